@@ -1,0 +1,65 @@
+using Microsoft.Extensions.Configuration;
+using Quenfold.Desktop;
+using Quenfold.Engine;
+using Quenfold.Engine.Raylib;
+
+DesktopArguments arguments;
+try
+{
+    arguments = DesktopArguments.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(DesktopArguments.Usage);
+    return 2;
+}
+if (arguments.ShowHelp)
+{
+    Console.WriteLine(DesktopArguments.Usage);
+    return 0;
+}
+
+var settings = new ConfigurationBuilder()
+    .SetBasePath(AppContext.BaseDirectory)
+    .AddJsonFile("appsettings.json", optional: true)
+    .AddEnvironmentVariables("QUENFOLD__")
+    .AddCommandLine([.. arguments.SettingArgs])
+    .Build();
+
+var dataDir = arguments.DataDir ?? settings["DataDir"];
+var options = new EngineOptions
+{
+    DataDirectory = string.IsNullOrWhiteSpace(dataDir) ? EngineOptions.DefaultDataDirectory : dataDir,
+    Seed = arguments.Seed,
+};
+
+Log.AddSink(new ConsoleLogSink());
+using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", "quenfold.log"));
+Log.AddSink(fileLog);
+
+var world = new World(options);
+if (arguments.Scene != null)
+{
+    if (world.Scenes.IndexOf(arguments.Scene) < 0)
+    {
+        Console.Error.WriteLine($"There is no scene named '{arguments.Scene}'.");
+        return 2;
+    }
+    world.Scenes.LoadNow(arguments.Scene);
+}
+else if (world.Scenes.SceneCount > 0)
+{
+    world.Scenes.LoadNow(world.Scenes.NameOf(0));
+}
+
+var host = new DesktopHost(world, new DesktopHostOptions
+{
+    MaxFrames = arguments.Frames,
+    ScreenshotPath = arguments.ScreenshotPath,
+    ScreenshotFolder = Path.Combine(options.DataDirectory, "Screenshots"),
+    TargetFps = settings.GetValue("Window:TargetFps", 60),
+});
+host.Run();
+Log.RemoveSink(fileLog);
+return 0;

@@ -1,0 +1,17 @@
+namespace Quenfold.Engine.Raylib;
+
+public sealed class DesktopHostOptions
+{
+    public string Title { get; init; } = "Quenfold";
+
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Where to save the last frame as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder for F12 screenshots.</summary>
+    public string ScreenshotFolder { get; init; } = ".";
+
+    public int TargetFps { get; init; } = 60;
+}

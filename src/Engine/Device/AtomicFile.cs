@@ -1,0 +1,66 @@
+namespace Quenfold.Engine;
+
+/// <summary>
+/// Writes a file whole or not at all: the bytes go to a temporary file beside it, which is then
+/// renamed over the old one, so an interrupted write never leaves a truncated file.
+/// </summary>
+public static class AtomicFile
+{
+    private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool userOnly = false)
+    {
+        var temp = TempPathFor(path);
+        WriteTemp(temp, bytes, userOnly);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static void WriteAllText(string path, string text, bool userOnly = false) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), userOnly);
+
+    /// <summary>The temporary file a write of this path goes through.</summary>
+    public static string TempPathFor(string path) => path + ".tmp";
+
+    /// <summary>First half of a write: the new content is on disk beside the file, not yet in its place.</summary>
+    public static void WriteTemp(string temp, ReadOnlySpan<byte> bytes, bool userOnly)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(temp));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+        };
+        if (userOnly && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UserOnly;
+        }
+        using (var stream = new FileStream(temp, options))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (userOnly && !OperatingSystem.IsWindows())
+        {
+            // A leftover temporary file keeps its old mode when reopened, so set it in any case.
+            File.SetUnixFileMode(temp, UserOnly);
+        }
+    }
+
+    /// <summary>Moves a damaged file out of the way under a new name and returns that name.</summary>
+    public static string KeepAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(target); n++)
+        {
+            target = $"{path}.damaged-{stamp}-{n}";
+        }
+        File.Move(path, target);
+        return target;
+    }
+}

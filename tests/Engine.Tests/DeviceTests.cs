@@ -1,0 +1,118 @@
+namespace Quenfold.Engine.Tests;
+
+public class DeviceTests
+{
+    [Fact]
+    public void Preferences_survive_a_restart_are_typed_and_readable_only_by_the_user()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        var store = new PreferenceStore(path);
+        store.SetString("accessToken", "a \"quoted\" value");
+        store.SetInt("firstInstall", 1);
+        store.SetFloat("volume", 0.25f);
+        store.SetInt("accessToken", 3);
+
+        var reopened = new PreferenceStore(path);
+        Assert.Equal(3, reopened.GetInt("accessToken"));
+        Assert.Equal("", reopened.GetString("accessToken"));
+        Assert.Equal(1, reopened.GetInt("firstInstall"));
+        Assert.Equal(0.25f, reopened.GetFloat("volume"));
+        Assert.Equal(9, reopened.GetInt("missing", 9));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_damaged_preference_file_is_kept_aside_and_the_store_starts_empty()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(path, "{ not json");
+        using var log = Log.Capture();
+
+        var store = new PreferenceStore(path);
+
+        Assert.False(store.HasKey("x"));
+        Assert.Single(Directory.GetFiles(dir, "*.damaged-*"));
+        Assert.True(log.Contains("could not be read"));
+        store.SetString("x", "y");
+        Assert.Equal("y", new PreferenceStore(path).GetString("x"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Resources_load_by_name_registered_assets_win_and_names_cannot_leave_the_content_folder()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Strings"));
+        File.WriteAllText(Path.Combine(root, "Strings", "English.xml"), "\uFEFF<strings><s id=\"a\">Hello</s></strings>");
+        File.WriteAllText(Path.Combine(root, "Strings", "Spanish.xml"), "<strings/>");
+        File.WriteAllText(Path.Combine(root, "RevisedInterviewQuestions.tsv"), "1\tq");
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "outside.txt"), "secret");
+        var store = new ResourceStore(root);
+
+        Assert.Equal("1\tq", store.LoadText("RevisedInterviewQuestions"));
+        Assert.Equal("Hello", store.LoadXml("Strings/English")!.Root!.Element("s")!.Value);
+        Assert.Equal(["Strings/English", "Strings/Spanish"], store.List("Strings"));
+        Assert.Null(store.LoadText("Missing"));
+        Assert.Null(store.LoadText("../outside"));
+        Assert.Null(store.LoadText("/etc/passwd"));
+
+        store.Register("Strings/English", "override");
+        Assert.Equal("override", store.LoadText("Strings/English"));
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void Textures_decode_without_a_display()
+    {
+        // A 1 x 1 red PNG.
+        var png = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8DwHwAFBQIAX8jx0gAAAABJRU5ErkJggg==");
+        var texture = Texture2D.Decode(png)!;
+        Assert.Equal(1, texture.Width);
+        Assert.Equal(255, texture.Pixels[0]);
+        Assert.Null(Texture2D.Decode([1, 2, 3]));
+    }
+
+    [Fact]
+    public void Application_facts_come_from_the_options_and_only_web_addresses_are_opened()
+    {
+        var opened = new List<string>();
+        var dir = Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new EngineOptions
+        {
+            DataDirectory = dir,
+            Language = SystemLanguage.Spanish,
+            UrlOpener = opened.Add,
+            AppVersion = "2.3.4",
+        });
+        Assert.Equal(Path.GetFullPath(dir), App.PersistentDataPath);
+        Assert.True(Directory.Exists(dir));
+        Assert.Equal(SystemLanguage.Spanish, App.SystemLanguage);
+        Assert.Equal("2.3.4", App.Version);
+        Assert.Matches("^[0-9a-f]{32}$", App.DeviceId);
+        Assert.Equal(App.DeviceId, App.DeviceId);
+
+        App.OpenUrl("https://example.org/signup?x=1");
+        App.OpenUrl("file:///etc/passwd");
+        App.OpenUrl("; rm -rf /");
+        Assert.Equal(["https://example.org/signup?x=1"], opened);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Uuids_are_version_4_in_lowercase_text()
+    {
+        var ids = Enumerable.Range(0, 50).Select(_ => Uuid.NewV4()).ToList();
+        Assert.All(ids, id => Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-[89ab][0-9a-f]{3}-[0-9a-f]{12}$", id));
+        Assert.Equal(50, ids.Distinct().Count());
+        Assert.True(Uuid.TryParse(ids[0], out _));
+        Assert.False(Uuid.TryParse("abc", out _));
+    }
+}

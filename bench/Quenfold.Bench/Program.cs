@@ -1,6 +1,11 @@
 using Quenfold.Bench;
 
-IBenchmark[] benchmarks = [new FrameLoopBenchmark()];
+// Every benchmark in this project, found by type, so adding one is adding its file.
+var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToArray();
 
 if (args.Length == 0 || args[0] is "--help" or "-h" or "list")
 {

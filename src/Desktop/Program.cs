@@ -32,6 +32,7 @@ var options = new EngineOptions
 {
     DataDirectory = string.IsNullOrWhiteSpace(dataDir) ? EngineOptions.DefaultDataDirectory : dataDir,
     Seed = arguments.Seed,
+    Settings = new SettingsStore(settings.AsEnumerable()),
 };
 
 Log.AddSink(new ConsoleLogSink());

@@ -115,4 +115,22 @@ public class DeviceTests
         Assert.True(Uuid.TryParse(ids[0], out _));
         Assert.False(Uuid.TryParse("abc", out _));
     }
+
+    [Fact]
+    public void Settings_read_flat_keys_without_regard_to_case_with_typed_defaults_and_lists()
+    {
+        var settings = new SettingsStore([
+            new("Recorder:Endpoint:Url", "http://127.0.0.1:5000/collect"),
+            new("Collector:ApiKeys:0", "a"),
+            new("Collector:ApiKeys:1", "b"),
+            new("Platform:TimeOut", "12.5"),
+            new("Empty", ""),
+        ]);
+        Assert.Equal("http://127.0.0.1:5000/collect", settings.Get("recorder:endpoint:url"));
+        Assert.Equal(["a", "b"], settings.GetList("Collector:ApiKeys"));
+        Assert.Equal(12.5f, settings.GetFloat("Platform:TimeOut", 30f));
+        Assert.Equal(30, settings.GetInt("Platform:TimeOut", 30));
+        Assert.Equal("fallback", settings.Get("Empty", "fallback"));
+        Assert.True(settings.GetBool("Missing", true));
+    }
 }

@@ -46,6 +46,7 @@ public sealed class World : IDisposable
 
     public EngineOptions Options { get; }
     public Clock Clock { get; }
+    public SettingsStore Settings => Options.Settings;
     public InputState Input { get; }
     public RandomSource Random { get; }
     public AppInfo App { get; }

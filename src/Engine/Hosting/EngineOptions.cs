@@ -35,6 +35,9 @@ public sealed class EngineOptions
     /// <summary>Longest frame the clock takes in one step.</summary>
     public float MaximumDeltaTime { get; init; } = 1f / 3f;
 
+    /// <summary>The program's settings ("Section:Key" to text), such as service addresses and keys.</summary>
+    public SettingsStore Settings { get; init; } = new();
+
     /// <summary>Replaces the browser when a URL is opened (tests record the address instead).</summary>
     public Action<string>? UrlOpener { get; init; }
 }

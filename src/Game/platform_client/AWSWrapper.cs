@@ -166,11 +166,15 @@ public sealed class AWSWrapper : Component
         }
     }
 
+    /// <summary>
+    /// Retries the cached requests one by one, oldest first. A request stays at the head of the file
+    /// until its attempt is over, so that quitting during the retry delay loses nothing.
+    /// </summary>
     private IEnumerator CacheCallRoutine()
     {
         try
         {
-            var request = DecacheRequest();
+            var request = NextCachedRequest();
             while (request != null)
             {
                 yield return new WaitSeconds(currentRetryTime);
@@ -199,6 +203,7 @@ public sealed class AWSWrapper : Component
                     failed = attempt.TimedOut;
                 }
                 UpdateRetryTime(!failed);
+                DecacheRequest();
                 if (failed)
                 {
                     CacheRequest(request);
@@ -207,7 +212,7 @@ public sealed class AWSWrapper : Component
                 {
                     Log("AWSWrapper: cached API call with hash " + hash + " made successful");
                 }
-                request = DecacheRequest();
+                request = NextCachedRequest();
             }
         }
         finally
@@ -263,9 +268,28 @@ public sealed class AWSWrapper : Component
         File.AppendAllText(cacheFilePath, request.ToJson() + "\n");
     }
 
+    /// <summary>The request at the head of the cache file, left in place; when there is none the file is emptied.</summary>
+    private AWSRequestModel? NextCachedRequest()
+    {
+        if (!_settings.UseCache || !File.Exists(cacheFilePath))
+        {
+            return null;
+        }
+        var lines = File.ReadAllText(cacheFilePath).Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length > 0 && AWSRequestModel.FromJson(lines[i]) is { } request)
+            {
+                return request;
+            }
+        }
+        return DecacheRequest();
+    }
+
     /// <summary>
-    /// Takes the first request line out of the cache file and rewrites the file with the other lines;
-    /// lines that cannot be read as a request are dropped. Null when the file holds no request.
+    /// Takes the first request line out of the cache file and rewrites the file with the other lines,
+    /// empty ones included; lines before it that cannot be read as a request are dropped. Null when
+    /// the file holds no request, and the file is then emptied.
     /// </summary>
     private AWSRequestModel? DecacheRequest()
     {

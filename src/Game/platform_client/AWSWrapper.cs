@@ -123,21 +123,11 @@ public sealed class AWSWrapper : Component
         {
             Log("AWSWrapper: API call with hash " + hash + " timed out");
         }
-
-        bool usable;
-        if (attempt.HasError)
+        if (attempt.IsNotThrough)
         {
-            var status = attempt.Status;
-            if (status <= 0)
-            {
-                Log("AWSWrapper: API call with hash " + hash + " is not through");
-            }
-            usable = !attempt.TimedOut && status > 0;
+            Log("AWSWrapper: API call with hash " + hash + " is not through");
         }
-        else
-        {
-            usable = !attempt.TimedOut;
-        }
+        var usable = attempt.GotThrough;
         UpdateRetryTime(usable);
 
         var response = usable
@@ -187,30 +177,19 @@ public sealed class AWSWrapper : Component
                 {
                     Log("AWSWrapper: cached API call with hash " + hash + " timed out");
                 }
-
-                bool failed;
-                if (attempt.HasError)
+                if (attempt.IsNotThrough)
                 {
-                    var status = attempt.Status;
-                    if (status <= 0)
-                    {
-                        Log("AWSWrapper: cached API call with hash " + hash + " is not through");
-                    }
-                    failed = status <= 0 || attempt.TimedOut;
+                    Log("AWSWrapper: cached API call with hash " + hash + " is not through");
                 }
-                else
-                {
-                    failed = attempt.TimedOut;
-                }
-                UpdateRetryTime(!failed);
+                UpdateRetryTime(attempt.GotThrough);
                 DecacheRequest();
-                if (failed)
-                {
-                    CacheRequest(request);
-                }
-                else
+                if (attempt.GotThrough)
                 {
                     Log("AWSWrapper: cached API call with hash " + hash + " made successful");
+                }
+                else
+                {
+                    CacheRequest(request);
                 }
                 request = NextCachedRequest();
             }

@@ -14,8 +14,11 @@ internal sealed class RequestAttempt
 
     public bool TimedOut { get; private set; }
 
-    /// <summary>The HTTP layer reported an error: no connection, or a status of 400 or more.</summary>
-    public bool HasError => Transfer.IsDone && Transfer.Error != null;
+    /// <summary>The HTTP layer reported an error without any HTTP status: no connection, no reply.</summary>
+    public bool IsNotThrough { get; private set; }
+
+    /// <summary>A usable reply came in time; an HTTP error status such as 404 counts, it is the caller's to judge.</summary>
+    public bool GotThrough { get; private set; }
 
     /// <summary>The reply's headers with its status line under "STATUS"; null before or without a reply.</summary>
     public Dictionary<string, string>? ReplyHeaders
@@ -51,16 +54,18 @@ internal sealed class RequestAttempt
             yield return null;
             if (Transfer.IsDone)
             {
-                yield break;
+                break;
             }
             elapsed += Time.DeltaTime;
             if (elapsed > timeOut)
             {
                 TimedOut = true;
                 Transfer.Abort();
-                yield break;
+                break;
             }
         }
+        IsNotThrough = Transfer.IsDone && Transfer.Error != null && Status <= 0;
+        GotThrough = !TimedOut && !IsNotThrough;
     }
 
     public void Abort() => Transfer.Abort();

@@ -28,7 +28,7 @@ public static class WebComms
     private const int CertificateSent = 12200;
     private const int AdReturned = 12300;
 
-    private static readonly string _game = "davadarazidud." + GameIdentifiers.gameID;
+    private const string _game = "davadarazidud." + GameIdentifiers.gameID;
     private static readonly Dictionary<string, string> _headers = [];
     private static string _key = "";
 

@@ -19,7 +19,7 @@ internal sealed class PlatformListener : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly List<ReceivedRequest> _requests = [];
-    private readonly ManualResetEventSlim _released = new(true);
+    private volatile TaskCompletionSource _released = Released();
     private volatile Func<ReceivedRequest, ListenerReply> _answer = _ => new ListenerReply(200, "{}");
 
     public PlatformListener()
@@ -61,9 +61,9 @@ internal sealed class PlatformListener : IDisposable
     public void Answer(int status, string body) => _answer = _ => new ListenerReply(status, body);
 
     /// <summary>Requests that arrive from now on wait for <see cref="Release"/>.</summary>
-    public void Hold() => _released.Reset();
+    public void Hold() => _released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public void Release() => _released.Set();
+    public void Release() => _released.TrySetResult();
 
     public static int FreePort()
     {
@@ -74,8 +74,15 @@ internal sealed class PlatformListener : IDisposable
 
     public void Dispose()
     {
-        _released.Set();
+        Release();
         _listener.Close();
+    }
+
+    private static TaskCompletionSource Released()
+    {
+        var released = new TaskCompletionSource();
+        released.SetResult();
+        return released;
     }
 
     private async System.Threading.Tasks.Task AcceptLoop()
@@ -91,29 +98,29 @@ internal sealed class PlatformListener : IDisposable
             {
                 return;
             }
-            _ = System.Threading.Tasks.Task.Run(() => Handle(context));
+            _ = Handle(context);
         }
     }
 
-    private void Handle(HttpListenerContext context)
+    private async System.Threading.Tasks.Task Handle(HttpListenerContext context)
     {
         try
         {
             var request = context.Request;
             using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
-            var received = new ReceivedRequest(request.HttpMethod, request.Url!.AbsolutePath, reader.ReadToEnd(), request.Headers);
+            var received = new ReceivedRequest(request.HttpMethod, request.Url!.AbsolutePath, await reader.ReadToEndAsync(), request.Headers);
             lock (_requests)
             {
                 _requests.Add(received);
             }
-            _released.Wait();
+            await _released.Task;
             var reply = _answer(received);
             context.Response.StatusCode = reply.Status;
             foreach (var (name, value) in reply.Headers)
             {
                 context.Response.Headers[name] = value;
             }
-            context.Response.OutputStream.Write(Encoding.UTF8.GetBytes(reply.Body));
+            await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(reply.Body));
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)

@@ -43,7 +43,14 @@ public class RequestCacheTests
 
         listener.Release();
         listener.Answer(200, "{}");
+        while (Time.TimeSinceStart < failures[^1] + 64f)
+        {
+            host.RunFrame();
+        }
+        // The last retry is under way; with the game paused its time-out waits for the real reply.
+        Time.TimeScale = 0f;
         platform.RunUntil(() => platform.LogLines.Contains($"AWSWrapper: cached API call with hash {hash} made successful"), "the retry that gets through");
+        Time.TimeScale = 1f;
         platform.RunIdle();
         var sent = listener.Count;
         for (var i = 0; i < 300; i++)
@@ -72,7 +79,6 @@ public class RequestCacheTests
         var secondLine = second.ToJson();
         var stored = "\n\n" + firstLine + "\n\nnot a request\n" + secondLine + "\n";
         File.WriteAllText(platform.CacheFile, stored);
-        platform.Host.StepSeconds = 0.25f;
 
         AWSWrapper.ApiCall(new AWSRequestModel("/direct", "", null, "", "POST", false));
         platform.RunUntil(() => platform.Replies.Count == 1, "the direct reply");

@@ -58,6 +58,27 @@ public class HttpTransferTests
         Assert.Empty(refused.Body);
     }
 
+    [Fact]
+    public void Header_names_that_differ_only_in_case_are_sent_once_with_the_later_value_and_the_status_line_is_kept()
+    {
+        var received = new List<string>();
+        using var server = new TinyServer(context =>
+        {
+            lock (received)
+            {
+                received.Add($"{context.Request.Headers["Content-Type"]}|{context.Request.Headers["X-Tag"]}");
+            }
+            context.Response.StatusCode = 404;
+        });
+        using var host = new HeadlessHost();
+        var t = HttpTransfer.Post(server.Url, "{}",
+            [new("content-type", "text/plain"), new("x-tag", "first"), new("Content-Type", "application/json"), new("X-Tag", "second")]);
+        host.RunUntil(() => t.IsDone, TimeSpan.FromSeconds(10), "the reply");
+
+        Assert.Equal(["application/json|second"], received);
+        Assert.Equal("HTTP/1.1 404 Not Found", t.StatusLine);
+    }
+
     /// <summary>An HTTP listener on 127.0.0.1 that answers each request with the handler.</summary>
     private sealed class TinyServer : IDisposable
     {

@@ -22,6 +22,7 @@ public sealed class HttpTransfer : IRoutineWait
     private readonly CancellationTokenSource _cancel = new();
     private volatile bool _completed;
     private long _status;
+    private string _statusLine = "";
     private string? _error;
     private byte[] _body = [];
     private Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
@@ -45,6 +46,9 @@ public sealed class HttpTransfer : IRoutineWait
     /// <summary>Null on success; the failure, or the HTTP status line for a status of 400 or more.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>The reply's status line, such as "HTTP/1.1 404 Not Found"; "" when no reply arrived.</summary>
+    public string StatusLine { get; private set; } = "";
+
     /// <summary>No reply at all: the connection failed or the transfer was aborted.</summary>
     public bool IsNetworkError => IsDone && StatusCode == 0;
 
@@ -66,7 +70,10 @@ public sealed class HttpTransfer : IRoutineWait
     public static HttpTransfer Post(string url, string body, IEnumerable<KeyValuePair<string, string>>? headers = null) =>
         Send("POST", url, Encoding.UTF8.GetBytes(body), headers);
 
-    /// <summary>Starts a request. Each header is sent as given, even when two names differ only in case.</summary>
+    /// <summary>
+    /// Starts a request. Header names are case-insensitive, as in HTTP: of two names that differ only
+    /// in case, the later value is sent (two fields would merge into one value no server accepts).
+    /// </summary>
     public static HttpTransfer Send(string method, string url, byte[]? body, IEnumerable<KeyValuePair<string, string>>? headers)
     {
         var transfer = new HttpTransfer(method, url);
@@ -87,7 +94,12 @@ public sealed class HttpTransfer : IRoutineWait
         }
         if (headers != null)
         {
+            var merged = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var (name, value) in headers)
+            {
+                merged[name] = value;
+            }
+            foreach (var (name, value) in merged)
             {
                 if (!request.Headers.TryAddWithoutValidation(name, value))
                 {
@@ -114,6 +126,7 @@ public sealed class HttpTransfer : IRoutineWait
             return false;
         }
         StatusCode = _status;
+        StatusLine = _statusLine;
         Error = _error;
         Body = _body;
         ResponseHeaders = _headers;
@@ -134,15 +147,17 @@ public sealed class HttpTransfer : IRoutineWait
                 _body = await response.Content.ReadAsByteArrayAsync(_cancel.Token).ConfigureAwait(false);
                 _headers = headers;
                 _status = (long)response.StatusCode;
+                _statusLine = $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
                 if (_status >= 400)
                 {
-                    _error = $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
+                    _error = _statusLine;
                 }
             }
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
             _status = 0;
+            _statusLine = "";
             _body = [];
             _error = e is OperationCanceledException ? "Aborted" : e.Message;
         }

@@ -1,0 +1,97 @@
+using Velquist.Net;
+using Velquist.Orvalis;
+
+namespace Quenfold.Game.Tests.PlatformClient;
+
+/// <summary>
+/// A headless world whose platform settings point at a test listener, with its own data folder,
+/// and the platform client's static state reset before and after.
+/// </summary>
+internal sealed class PlatformTestHost : IDisposable
+{
+    public const string ApiKey = "TestKey0123456789abcdefghijklmnopqrstuvw";
+
+    private readonly List<AWSResponseModel> _replies = [];
+
+    public PlatformTestHost(string rootUrl, bool useCache = false, float? timeOut = null)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-platform-" + Guid.NewGuid().ToString("N"));
+        var settings = new SettingsStore
+        {
+            ["Platform:RootUrl"] = rootUrl,
+            ["Platform:ApiKey"] = ApiKey,
+            ["Platform:UseCache"] = useCache ? "true" : "false",
+            ["Platform:Log"] = "true",
+            ["Platform:TimeOut"] = timeOut?.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        ResetPlatformState();
+        Host = new HeadlessHost(new EngineOptions
+        {
+            DataDirectory = DataDirectory,
+            RethrowExceptions = true,
+            Seed = 7,
+            MaximumDeltaTime = float.MaxValue,
+            Settings = settings,
+        });
+        AWSWrapper.onApiCallFinished += Record;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    public string CacheFile => Path.Combine(DataDirectory, "request-cache.json");
+
+    /// <summary>Every outcome the queue reported, in order.</summary>
+    public IReadOnlyList<AWSResponseModel> Replies => _replies;
+
+    public IReadOnlyList<string> LogLines => Host.Log.Lines;
+
+    /// <summary>Runs frames until the condition holds, for waits on real transfers.</summary>
+    public void RunUntil(Func<bool> condition, string description) =>
+        Host.RunUntil(condition, TimeSpan.FromSeconds(10), description);
+
+    /// <summary>Runs frames with short pauses, so that a transfer that should not happen would have the time to.</summary>
+    public void RunIdle(int frames = 20)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.RunFrame();
+            Thread.Sleep(2);
+        }
+    }
+
+    public void Dispose()
+    {
+        AWSWrapper.onApiCallFinished -= Record;
+        Host.Dispose();
+        ResetPlatformState();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Record(AWSResponseModel response) => _replies.Add(response);
+
+    private static void ResetPlatformState()
+    {
+        WebComms.UnInit();
+        WebComms.accessToken = WebComms.refreshToken = null;
+        WebComms.accessTokenExpireTime = WebComms.refreshTokenExpireTime = null;
+        WebComms.authHash = WebComms.profileHash = WebComms.registerHash = WebComms.eventHash = null;
+        WebComms.gameDataHash = WebComms.refreshHash = WebComms.certificateHash = null;
+        WebComms.loginCode = WebComms.getProfileCode = WebComms.registerGameCode = WebComms.eventCode = 0;
+        WebComms.loggingIn = false;
+        CurrentOrvalian.ClearOrvalian();
+        CurrentOrvalian.zipCodeLocServ = null;
+        EventManagerBase.waitingForBadgeData = true;
+        EventManagerBase.UIManagerShouldShowBadges = false;
+        EventManagerBase.badgeEventsRequested = 0;
+        EventManagerBase.badgeReplies.Clear();
+        GenerateUUID.uuid = "";
+    }
+}

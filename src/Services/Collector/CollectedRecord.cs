@@ -2,7 +2,7 @@ namespace Quenfold.Services.Collector;
 
 /// <summary>
 /// One recorder record as received. <see cref="Key"/> and <see cref="Occurrence"/> identify it:
-/// the digest of the user id and the record's whole content, and how many records of the same
+/// a digest of the user id and the record's whole content, and how many records of the same
 /// content came before it in the same post.
 /// </summary>
 public sealed record CollectedRecord(

@@ -23,7 +23,8 @@ internal sealed class RecordIdentity : IDisposable
         _hash.AppendData(canonicalRecord);
         Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
         _hash.GetHashAndReset(digest);
-        var key = Convert.ToHexStringLower(digest);
+        // 128 bits tell one user's records apart with room to spare, in half the index space.
+        var key = Convert.ToHexStringLower(digest[..16]);
         ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, key, out _);
         return (key, count++);
     }

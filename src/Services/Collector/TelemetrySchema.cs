@@ -2,7 +2,10 @@ using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Collector;
 
-/// <summary>The collector's tables.</summary>
+/// <summary>
+/// The collector's tables. The identity index leads with the user, so the records of one post
+/// land together in it instead of on a hundred scattered pages.
+/// </summary>
 internal static class TelemetrySchema
 {
     public static readonly SchemaMigration[] Migrations =
@@ -22,7 +25,7 @@ internal static class TelemetrySchema
                 is_debug INTEGER NOT NULL,
                 event_data TEXT NOT NULL
             );
-            CREATE UNIQUE INDEX telemetry_records_identity ON telemetry_records (record_key, occurrence);
+            CREATE UNIQUE INDEX telemetry_records_identity ON telemetry_records (user_id, record_key, occurrence);
             CREATE INDEX telemetry_records_event_type ON telemetry_records (event_type);
             """),
     ];

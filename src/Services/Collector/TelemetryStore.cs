@@ -9,8 +9,9 @@ public sealed class TelemetryStore(IDatabase database, TimeProvider time)
 {
     public const string InterviewCompletedEvent = "InterviewCompletedEvent";
 
-    // Several rows per statement: far fewer round trips than one insert per record.
-    private const int RowsPerStatement = 50;
+    // Several rows per statement save round trips to PostgreSQL; more than about ten make SQLite
+    // slower, as it matches every parameter by name.
+    private const int RowsPerStatement = 10;
     private static readonly string[] InsertStatements = BuildInsertStatements();
     private static readonly string[][] RowParameterNames = BuildRowParameterNames();
 
@@ -171,7 +172,7 @@ public sealed class TelemetryStore(IDatabase database, TimeProvider time)
                 sql.Append(i == 0 ? "\n" : ",\n");
                 sql.Append($"(@k{i}, @o{i}, @user, @permalog, @received, @g{i}, @v{i}, @t{i}, @ts{i}, @d{i}, @e{i})");
             }
-            sql.Append("\nON CONFLICT (record_key, occurrence) DO NOTHING");
+            sql.Append("\nON CONFLICT (user_id, record_key, occurrence) DO NOTHING");
             statements[count] = sql.ToString();
         }
         return statements;

@@ -9,8 +9,8 @@ public sealed class TelemetryStore(IDatabase database, TimeProvider time)
 {
     public const string InterviewCompletedEvent = "InterviewCompletedEvent";
 
-    // Several rows per statement save round trips to PostgreSQL; more than about ten make SQLite
-    // slower, as it matches every parameter by name.
+    // Several rows per statement save round trips to PostgreSQL; on SQLite, statements much larger
+    // than this measured slower.
     private const int RowsPerStatement = 10;
     private static readonly string[] InsertStatements = BuildInsertStatements();
     private static readonly string[][] RowParameterNames = BuildRowParameterNames();

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Options;
 using Quenfold.Services.Security;
+using Quenfold.Services.Storage;
 using Quenfold.Services.Web;
 
 namespace Quenfold.Services.Collector;
@@ -18,11 +19,7 @@ public static class CollectorModule
             .ValidateOnStart();
         services.AddSingleton<ServiceKeys>();
         services.AddSingleton<TelemetryStore>();
-        foreach (var migration in TelemetrySchema.Migrations)
-        {
-            services.AddSingleton(migration);
-        }
-        return services;
+        return services.AddSchemaMigrations(TelemetrySchema.Migrations);
     }
 
     public static IEndpointRouteBuilder MapCollector(this IEndpointRouteBuilder endpoints)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Options;
 using Quenfold.Services.Collector;
 using Quenfold.Services.Security;
+using Quenfold.Services.Storage;
 using Quenfold.Services.Web;
 
 namespace Quenfold.Services.DeviceTelemetry;
@@ -17,11 +18,7 @@ public static class DeviceTelemetryModule
     public static IServiceCollection AddDeviceTelemetry(this IServiceCollection services)
     {
         services.AddSingleton<DeviceStore>();
-        foreach (var migration in DeviceSchema.Migrations)
-        {
-            services.AddSingleton(migration);
-        }
-        return services;
+        return services.AddSchemaMigrations(DeviceSchema.Migrations);
     }
 
     public static IEndpointRouteBuilder MapDeviceTelemetry(this IEndpointRouteBuilder endpoints)

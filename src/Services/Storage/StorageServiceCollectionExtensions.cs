@@ -35,4 +35,14 @@ public static class StorageServiceCollectionExtensions
         services.AddSingleton<SchemaMigrator>();
         return services;
     }
+
+    /// <summary>Adds a module's schema steps; the migrator applies them in the order they were added.</summary>
+    public static IServiceCollection AddSchemaMigrations(this IServiceCollection services, IEnumerable<SchemaMigration> migrations)
+    {
+        foreach (var migration in migrations)
+        {
+            services.AddSingleton(migration);
+        }
+        return services;
+    }
 }

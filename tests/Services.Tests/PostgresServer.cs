@@ -90,7 +90,14 @@ public sealed class PostgresServer : IAsyncLifetime
         {
             await RunAsync(Path.Combine(_binDir, "pg_ctl"), ["stop", "-D", data, "-m", "immediate", "-w"], _asPostgresUser, check: false);
         }
-        Directory.Delete(_clusterDir, recursive: true);
+        try
+        {
+            Directory.Delete(_clusterDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder left in the temporary directory is no reason to fail the run.
+        }
         _clusterDir = null;
     }
 

@@ -14,7 +14,7 @@ public static class SvgCharts
     /// <summary>One bar per entry, left to right, labelled underneath.</summary>
     public static void Columns(StringBuilder html, IReadOnlyList<LabelledCount> counts, string colour, string description)
     {
-        const int height = 260, top = 16, bottom = 200, left = 48, right = Width - 8;
+        const int height = 260, top = 16, bottom = 196, left = 64, right = Width - 8;
         var max = NiceMaximum(counts);
         html.Append(Invariant($"<svg viewBox=\"0 0 {Width} {height}\" role=\"img\" aria-label=\"")).Append(Html.Encode(description)).Append("\">");
         Gridlines(html, max, left, right, top, bottom);
@@ -35,7 +35,7 @@ public static class SvgCharts
                 {
                     var cx = x + barWidth / 2;
                     html.Append(turn
-                            ? Invariant($"<text x=\"{cx:0.#}\" y=\"{bottom + 10}\" transform=\"rotate(45 {cx:0.#} {bottom + 10})\" class=\"tick\">")
+                            ? Invariant($"<text x=\"{cx:0.#}\" y=\"{bottom + 14}\" text-anchor=\"end\" transform=\"rotate(-40 {cx:0.#} {bottom + 14})\" class=\"tick\">")
                             : Invariant($"<text x=\"{cx:0.#}\" y=\"{bottom + 16}\" text-anchor=\"middle\" class=\"tick\">"))
                         .Append(Html.Encode(counts[i].Label)).Append("</text>");
                 }

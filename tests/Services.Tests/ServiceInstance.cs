@@ -31,30 +31,41 @@ public sealed class ServiceInstance : IAsyncDisposable
     public static async Task<ServiceInstance> StartAsync(Backend backend, PostgresServer? postgres = null,
         IEnumerable<KeyValuePair<string, string?>>? extraSettings = null, string? folder = null)
     {
-        var ownFolder = folder == null;
-        folder ??= Directory.CreateTempSubdirectory("quenfold-services-").FullName;
-        var settings = new Dictionary<string, string?>
-        {
-            ["DataDir"] = folder,
-            ["Collector:ApiKeys:0"] = "an-older-key-still-accepted",
-            ["Collector:ApiKeys:1"] = ClientKey,
-            ["Collector:AdminKey"] = AdminKey,
-        };
         if (backend == Backend.Postgres)
         {
             Skip.If(postgres?.Unavailable != null, postgres?.Unavailable);
-            settings["Storage:Postgres:ConnectionString"] = await postgres!.CreateDatabaseAsync();
         }
-        foreach (var (key, value) in extraSettings ?? [])
+        var ownFolder = folder == null;
+        folder ??= Directory.CreateTempSubdirectory("quenfold-services-").FullName;
+        try
         {
-            settings[key] = value;
+            var settings = new Dictionary<string, string?>
+            {
+                ["DataDir"] = folder,
+                ["Collector:ApiKeys:0"] = "an-older-key-still-accepted",
+                ["Collector:ApiKeys:1"] = ClientKey,
+                ["Collector:AdminKey"] = AdminKey,
+            };
+            if (backend == Backend.Postgres)
+            {
+                settings["Storage:Postgres:ConnectionString"] = await postgres!.CreateDatabaseAsync();
+            }
+            foreach (var (key, value) in extraSettings ?? [])
+            {
+                settings[key] = value;
+            }
+            var time = new ManualTime(new DateTimeOffset(2024, 5, 1, 14, 0, 0, TimeSpan.Zero));
+            var services = await RunningServices.StartAsync(settings, new ServicesHostOptions
+            {
+                ConfigureBuilder = builder => builder.Services.AddSingleton<TimeProvider>(time),
+            });
+            return new ServiceInstance(services, ownFolder ? folder : null, time);
         }
-        var time = new ManualTime(new DateTimeOffset(2024, 5, 1, 14, 0, 0, TimeSpan.Zero));
-        var services = await RunningServices.StartAsync(settings, new ServicesHostOptions
+        catch when (ownFolder)
         {
-            ConfigureBuilder = builder => builder.Services.AddSingleton<TimeProvider>(time),
-        });
-        return new ServiceInstance(services, ownFolder ? folder : null, time);
+            Directory.Delete(folder, recursive: true);
+            throw;
+        }
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, string body, string? key = ClientKey)

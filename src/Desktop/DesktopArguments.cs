@@ -15,6 +15,7 @@ internal sealed class DesktopArguments
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG before quitting
           --seed N             fix the random source
+          --no-services        start no local services when no service address is configured
           --help               show this text
         """;
 
@@ -23,6 +24,7 @@ internal sealed class DesktopArguments
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }
+    public bool NoServices { get; private set; }
     public bool ShowHelp { get; private set; }
     public List<string> SettingArgs { get; } = [];
 
@@ -54,6 +56,7 @@ internal sealed class DesktopArguments
                 case "--frames": parsed.Frames = Number(); break;
                 case "--screenshot": parsed.ScreenshotPath = Value(); break;
                 case "--seed": parsed.Seed = Number(); break;
+                case "--no-services": parsed.NoServices = true; break;
                 case "--help" or "-h": parsed.ShowHelp = true; break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))

@@ -38,6 +38,7 @@ var options = new EngineOptions
 Log.AddSink(new ConsoleLogSink());
 using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", "quenfold.log"));
 Log.AddSink(fileLog);
+using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
 
 var world = new World(options);
 if (arguments.Scene != null)

@@ -1,0 +1,16 @@
+namespace Quenfold.Services.Collector;
+
+/// <summary>
+/// One recorder record as received. <see cref="Key"/> and <see cref="Occurrence"/> identify it:
+/// a digest of the user id and the record's whole content, and how many records of the same
+/// content came before it in the same post.
+/// </summary>
+public sealed record CollectedRecord(
+    string Key,
+    int Occurrence,
+    string GameId,
+    string GameVersion,
+    string EventType,
+    string Timestamp,
+    bool IsDebug,
+    string EventData);

@@ -1,0 +1,157 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Quenfold.Services.Collector;
+
+/// <summary>
+/// Reads the recorder's envelope: {"user_id": "GUID", "isPermalog": "True" (permanent logs only),
+/// "payload_items": [records]}, each record with "gameId", "gameVersion", "eventType", "timestamp"
+/// ("yyyy-MM-ddTHH:mm:ss.fff", UTC), "isDebug" and "eventData". Anything else is refused whole.
+/// </summary>
+public static class EnvelopeParser
+{
+    public const string TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fff";
+
+    private static readonly JsonWriterOptions CanonicalOptions = new()
+    {
+        Indented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = true,
+    };
+
+    public static bool TryParse(JsonElement root, out CollectEnvelope? envelope, out string error)
+    {
+        envelope = null;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            error = "The body must be a JSON object.";
+            return false;
+        }
+        if (!root.TryGetProperty("user_id", out var userElement) || userElement.ValueKind != JsonValueKind.String
+            || !Guid.TryParseExact(userElement.GetString(), "D", out var userGuid))
+        {
+            error = "\"user_id\" must be a user id in the form xxxxxxxx-xxxx-xxxx-xxxx-xxxxxxxxxxxx.";
+            return false;
+        }
+        if (!TryReadPermalogFlag(root, out var isPermalog))
+        {
+            error = "\"isPermalog\" must be the text True or False.";
+            return false;
+        }
+        if (!root.TryGetProperty("payload_items", out var items))
+        {
+            error = "\"payload_items\" is missing.";
+            return false;
+        }
+        if (items.ValueKind != JsonValueKind.Array)
+        {
+            error = "\"payload_items\" must be an array of records.";
+            return false;
+        }
+
+        var userId = userGuid.ToString("D");
+        var records = new List<CollectedRecord>(items.GetArrayLength());
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using var writer = new Utf8JsonWriter(buffer, CanonicalOptions);
+        using var identity = new RecordIdentity(userId);
+        var index = 0;
+        foreach (var item in items.EnumerateArray())
+        {
+            if (!TryReadRecord(item, identity, buffer, writer, out var record, out var problem))
+            {
+                error = $"Record {index} of \"payload_items\" {problem}.";
+                return false;
+            }
+            records.Add(record!);
+            index++;
+        }
+        envelope = new CollectEnvelope(userId, isPermalog, records);
+        error = "";
+        return true;
+    }
+
+    private static bool TryReadPermalogFlag(JsonElement root, out bool isPermalog)
+    {
+        isPermalog = false;
+        if (!root.TryGetProperty("isPermalog", out var flag))
+        {
+            return true;
+        }
+        return flag.ValueKind == JsonValueKind.String && bool.TryParse(flag.GetString(), out isPermalog);
+    }
+
+    private static bool TryReadRecord(JsonElement item, RecordIdentity identity, ArrayBufferWriter<byte> buffer, Utf8JsonWriter writer,
+        out CollectedRecord? record, out string problem)
+    {
+        record = null;
+        if (item.ValueKind != JsonValueKind.Object)
+        {
+            problem = "is not an object";
+            return false;
+        }
+        if (!TryText(item, "gameId", allowEmpty: false, out var gameId, out problem)
+            || !TryText(item, "gameVersion", allowEmpty: true, out var gameVersion, out problem)
+            || !TryText(item, "eventType", allowEmpty: false, out var eventType, out problem)
+            || !TryText(item, "timestamp", allowEmpty: false, out var timestamp, out problem))
+        {
+            return false;
+        }
+        if (!DateTime.TryParseExact(timestamp, TimestampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+        {
+            problem = $"has a \"timestamp\" not of the form {TimestampFormat}";
+            return false;
+        }
+        var isDebug = false;
+        if (item.TryGetProperty("isDebug", out var debug))
+        {
+            if (debug.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                problem = "has an \"isDebug\" that is not true or false";
+                return false;
+            }
+            isDebug = debug.GetBoolean();
+        }
+        if (!item.TryGetProperty("eventData", out var data) || data.ValueKind != JsonValueKind.Object)
+        {
+            problem = "has no \"eventData\" object";
+            return false;
+        }
+
+        var eventData = Encoding.UTF8.GetString(Canonical(data, buffer, writer));
+        var (key, occurrence) = identity.Next(Canonical(item, buffer, writer));
+        record = new CollectedRecord(key, occurrence, gameId, gameVersion, eventType, timestamp, isDebug, eventData);
+        problem = "";
+        return true;
+    }
+
+    private static bool TryText(JsonElement item, string name, bool allowEmpty, out string value, out string problem)
+    {
+        value = "";
+        if (!item.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.String)
+        {
+            problem = $"has no \"{name}\" text";
+            return false;
+        }
+        value = element.GetString()!;
+        if (!allowEmpty && value.Length == 0)
+        {
+            problem = $"has an empty \"{name}\"";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    // Compact JSON with members in their given order, so indentation does not change a record's identity.
+    private static ReadOnlySpan<byte> Canonical(JsonElement element, ArrayBufferWriter<byte> buffer, Utf8JsonWriter writer)
+    {
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        element.WriteTo(writer);
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quenfold.Services.Collector;
+
+public sealed record LabelledCount(string Label, long Count);

@@ -1,0 +1,3 @@
+namespace Quenfold.Services.DeviceTelemetry;
+
+public sealed record DeviceReply(string Game, string DeviceId);

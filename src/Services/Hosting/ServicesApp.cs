@@ -1,0 +1,85 @@
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Quenfold.Services.Collector;
+using Quenfold.Services.DeviceTelemetry;
+using Quenfold.Services.Security;
+using Quenfold.Services.Storage;
+using Quenfold.Services.Web;
+
+namespace Quenfold.Services.Hosting;
+
+/// <summary>Builds the service with every module, its database migrated and ready to start.</summary>
+public static class ServicesApp
+{
+    /// <summary>The program on its own: appsettings.json beside it, environment variables, then the command line.</summary>
+    public static Task<WebApplication> CreateAsync(string[] args, ServicesHostOptions? options = null)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        return BuildAsync(builder, options);
+    }
+
+    /// <summary>An instance that takes the given settings and nothing else (the game, tests, benchmarks); it logs nowhere unless the host adds a logger.</summary>
+    public static Task<WebApplication> CreateAsync(IEnumerable<KeyValuePair<string, string?>> settings, ServicesHostOptions? options = null)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddInMemoryCollection(settings);
+        builder.Logging.ClearProviders();
+        return BuildAsync(builder, options);
+    }
+
+    private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServicesHostOptions? options)
+    {
+        builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services
+            .AddServiceStorage(builder.Configuration)
+            .AddCollector(builder.Configuration)
+            .AddDeviceTelemetry();
+        options?.ConfigureBuilder?.Invoke(builder);
+
+        var app = builder.Build();
+        try
+        {
+            app.UseExceptionHandler(new ExceptionHandlerOptions
+            {
+                ExceptionHandler = context => ErrorReply
+                    .Result(StatusCodes.Status500InternalServerError, "The service could not complete the request.")
+                    .ExecuteAsync(context),
+            });
+            app.MapCollector();
+            app.MapDeviceTelemetry();
+            options?.MapEndpoints?.Invoke(app);
+
+            await app.Services.GetRequiredService<SchemaMigrator>().MigrateAsync();
+            ReportClosedEndpoints(app);
+            return app;
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static void ReportClosedEndpoints(WebApplication app)
+    {
+        var keys = app.Services.GetRequiredService<ServiceKeys>();
+        if (keys.Clients.IsEmpty)
+        {
+            app.Logger.LogWarning("No {Setting} is configured: every telemetry post will be refused", "Collector:ApiKeys");
+        }
+        if (keys.Admin.IsEmpty)
+        {
+            app.Logger.LogInformation("No {Setting} is configured: the summary and the dashboard stay closed", "Collector:AdminKey");
+        }
+    }
+}

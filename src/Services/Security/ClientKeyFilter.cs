@@ -1,0 +1,12 @@
+using Quenfold.Services.Web;
+
+namespace Quenfold.Services.Security;
+
+/// <summary>Lets a request through only with a game client's key in "x-api-key".</summary>
+internal sealed class ClientKeyFilter(ServiceKeys keys) : IEndpointFilter
+{
+    public ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next) =>
+        keys.Clients.Accepts(context.HttpContext.Request.Headers[ServiceKeys.Header])
+            ? next(context)
+            : ValueTask.FromResult<object?>(ErrorReply.Result(StatusCodes.Status401Unauthorized, "Missing or unknown API key."));
+}

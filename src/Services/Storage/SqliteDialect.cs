@@ -1,0 +1,19 @@
+namespace Quenfold.Services.Storage;
+
+internal sealed class SqliteDialect : SqlDialect
+{
+    public static readonly SqliteDialect Instance = new();
+
+    public override string Name => "SQLite";
+
+    public override string IdentityColumn => "INTEGER PRIMARY KEY";
+
+    // A write transaction in SQLite already excludes every other writer.
+    public override string? MigrationLock => null;
+
+    public override string JsonNumber(string column, string member) =>
+        $"(CASE WHEN json_valid({column}) AND json_type({column}, '$.{member}') IN ('integer', 'real') THEN json_extract({column}, '$.{member}') END)";
+
+    public override string JsonIsTrue(string column, string member) =>
+        $"(json_valid({column}) AND json_type({column}, '$.{member}') = 'true')";
+}

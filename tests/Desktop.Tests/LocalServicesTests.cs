@@ -1,0 +1,72 @@
+namespace Quenfold.Desktop.Tests;
+
+public sealed class LocalServicesTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("quenfold-desktop-").FullName;
+
+    [Fact]
+    public void Without_addresses_the_game_gets_local_services_that_take_its_posts()
+    {
+        var settings = new SettingsStore();
+        using (var services = LocalServices.StartIfUnconfigured(settings, _dataDir))
+        {
+            Assert.NotNull(services);
+            var baseUrl = services.BaseAddress.ToString().TrimEnd('/');
+            Assert.StartsWith("http://127.0.0.1:", baseUrl);
+            Assert.Equal(baseUrl + "/collect", settings[LocalServices.RecorderUrl]);
+            Assert.Equal(baseUrl, settings[LocalServices.DeviceTelemetryUrl]);
+            var key = settings[LocalServices.RecorderKey]!;
+            Assert.Matches("^[A-Za-z0-9]{40}$", key);
+            Assert.Equal(key, settings[LocalServices.DeviceTelemetryKey]);
+
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Settings = settings, RethrowExceptions = true });
+            var headers = new KeyValuePair<string, string>[] { new("x-api-key", key), new("Content-Type", "application/json") };
+            var collect = HttpTransfer.Post(Settings.Get(LocalServices.RecorderUrl),
+                "{\"user_id\": \"0f8fad5b-d9cb-469f-a165-70867728950e\",\"payload_items\": [{\n  \"gameId\": \"quenfold\",\n  \"gameVersion\": \"1.0.0\",\n"
+                + "  \"eventType\": \"GameStartEvent\",\n  \"timestamp\": \"2024-05-01T13:45:07.123\",\n  \"isDebug\": false,\n  \"eventData\": {}\n}]}",
+                headers);
+            var register = HttpTransfer.Post(Settings.Get(LocalServices.DeviceTelemetryUrl) + "/prod/devices",
+                "{\"Game\":\"Quenfold\",\"DeviceId\":\"" + App.DeviceId + "\"}", headers);
+            var stranger = HttpTransfer.Post(Settings.Get(LocalServices.RecorderUrl), "{}", [new("x-api-key", "a-key-of-another-run")]);
+            host.RunUntil(() => collect.IsDone && register.IsDone && stranger.IsDone, TimeSpan.FromSeconds(20), "the three posts");
+
+            Assert.Equal((200, "{\"received\":1,\"stored\":1}"), (collect.StatusCode, collect.Text));
+            Assert.Equal(200, register.StatusCode);
+            Assert.Equal(401, stranger.StatusCode);
+        }
+        Assert.True(File.Exists(Path.Combine(_dataDir, "Services", "quenfold-services.sqlite")));
+
+        var next = new SettingsStore();
+        using var again = LocalServices.StartIfUnconfigured(next, _dataDir);
+        Assert.NotEqual(settings[LocalServices.RecorderKey], next[LocalServices.RecorderKey]);
+    }
+
+    [Fact]
+    public void Configured_addresses_are_kept_and_only_a_missing_one_is_filled()
+    {
+        var configured = new SettingsStore([
+            new(LocalServices.RecorderUrl, "https://collector.example/collect"),
+            new(LocalServices.RecorderKey, "their-key"),
+            new(LocalServices.DeviceTelemetryUrl, "https://devices.example"),
+        ]);
+        Assert.Null(LocalServices.StartIfUnconfigured(configured, _dataDir));
+        Assert.Null(configured[LocalServices.DeviceTelemetryKey]);
+
+        var half = new SettingsStore([new(LocalServices.RecorderUrl, "https://collector.example/collect"), new(LocalServices.RecorderKey, "their-key")]);
+        using var services = LocalServices.StartIfUnconfigured(half, _dataDir);
+        Assert.NotNull(services);
+        Assert.Equal("https://collector.example/collect", half[LocalServices.RecorderUrl]);
+        Assert.Equal("their-key", half[LocalServices.RecorderKey]);
+        Assert.Equal(services.BaseAddress.ToString().TrimEnd('/'), half[LocalServices.DeviceTelemetryUrl]);
+    }
+
+    [Fact]
+    public void The_switch_no_services_is_understood()
+    {
+        Assert.True(DesktopArguments.Parse(["--no-services", "--frames", "3"]).NoServices);
+        Assert.False(DesktopArguments.Parse(["--frames", "3"]).NoServices);
+        Assert.Contains("--no-services", DesktopArguments.Usage);
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+}

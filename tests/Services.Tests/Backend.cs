@@ -1,0 +1,7 @@
+namespace Quenfold.Services.Tests;
+
+public enum Backend
+{
+    Sqlite,
+    Postgres,
+}

@@ -40,6 +40,7 @@ using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", 
 Log.AddSink(fileLog);
 
 var world = new World(options);
+GameScenes.Register(world.Scenes);
 if (arguments.Scene != null)
 {
     if (world.Scenes.IndexOf(arguments.Scene) < 0)
@@ -60,6 +61,7 @@ var host = new DesktopHost(world, new DesktopHostOptions
     ScreenshotPath = arguments.ScreenshotPath,
     ScreenshotFolder = Path.Combine(options.DataDirectory, "Screenshots"),
     TargetFps = settings.GetValue("Window:TargetFps", 60),
+    SuperSample = settings.GetValue("Window:SuperSample", 2),
 });
 host.Run();
 Log.RemoveSink(fileLog);

@@ -14,4 +14,7 @@ public sealed class DesktopHostOptions
     public string ScreenshotFolder { get; init; } = ".";
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>The canvas is drawn at this multiple of the design size and scaled down, which smooths edges.</summary>
+    public int SuperSample { get; init; } = 2;
 }

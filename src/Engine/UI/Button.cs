@@ -95,6 +95,12 @@ public sealed class Button : Component, IPointerPressHandler, IPointerHoverHandl
         {
             w.RaycastTarget = true;
         }
+        // A normal look without a picture of its own keeps the one the target was given.
+        if (Target is Sprite sprite && Normal.SpriteName.Length == 0 && Normal.Sprite2D == null)
+        {
+            Normal.SpriteName = sprite.SpriteName;
+            Normal.Sprite2D = sprite.Picture;
+        }
         Refresh();
     }
 

@@ -12,6 +12,8 @@ public sealed class InputField : Component, IPointerSelectHandler
     private bool _focused;
     private string _shown = "\0";
     private bool _shownPlaceholder;
+    private string _placeholder = "";
+    private bool _isPassword;
 
     /// <summary>The label that shows the text (the first label below the object when not set).</summary>
     public Label? Label { get; set; }
@@ -37,13 +39,29 @@ public sealed class InputField : Component, IPointerSelectHandler
     }
 
     /// <summary>Shown, in the placeholder colour, while the field is empty and not focused.</summary>
-    public string Placeholder { get; set; } = "";
+    public string Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value ?? "";
+            Refresh();
+        }
+    }
 
     public Color TextColor { get; set; } = new(0.15f, 0.17f, 0.2f);
 
     public Color PlaceholderColor { get; set; } = new(0.55f, 0.58f, 0.62f);
 
-    public bool IsPassword { get; set; }
+    public bool IsPassword
+    {
+        get => _isPassword;
+        set
+        {
+            _isPassword = value;
+            Refresh();
+        }
+    }
 
     public char PasswordCharacter { get; set; } = '\u2022';
 
@@ -128,7 +146,7 @@ public sealed class InputField : Component, IPointerSelectHandler
         Label.SupportMarkup = false;
         Label.ShowCaret = _focused;
         var placeholder = _text.Length == 0 && !_focused;
-        var shown = placeholder ? Placeholder : IsPassword ? new string(PasswordCharacter, _text.Length) : _text;
+        var shown = placeholder ? _placeholder : _isPassword ? new string(PasswordCharacter, _text.Length) : _text;
         if (shown != _shown || placeholder != _shownPlaceholder)
         {
             _shown = shown;

@@ -11,13 +11,12 @@ namespace Quenfold.Engine.UI;
 public sealed class UiSystem
 {
     private const int MaxFingers = 10;
-    private static readonly EntryOrder Order = new();
-
     private readonly World _world;
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Painter _painter = new();
     private readonly FingerState[] _fingers = new FingerState[MaxFingers];
     private Entry[] _entries = new Entry[1024];
+    private long[] _keys = new long[1024];
     private int _entryCount;
     private int _order;
     private SceneObject? _hovered;
@@ -287,7 +286,15 @@ public sealed class UiSystem
         var scenes = _world.Scenes;
         Visit(scenes.ActiveScene);
         Visit(scenes.PersistentScene);
-        Array.Sort(_entries, 0, _entryCount, Order);
+        // Sorting by packed primitive keys takes no comparer, so it allocates nothing.
+        for (var i = 0; i < _entryCount; i++)
+        {
+            ref readonly var e = ref _entries[i];
+            _keys[i] = ((long)(Math.Clamp(e.PanelDepth, -32768, 32767) + 32768) << 47)
+                       | ((long)(Math.Clamp(e.Depth, -524288, 524287) + 524288) << 27)
+                       | (uint)e.Order;
+        }
+        Array.Sort(_keys, _entries, 0, _entryCount);
     }
 
     private void Visit(Scene scene)
@@ -350,6 +357,7 @@ public sealed class UiSystem
         if (_entryCount == _entries.Length)
         {
             Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _keys, _entries.Length);
         }
         _entries[_entryCount++] = entry;
     }
@@ -432,17 +440,5 @@ public sealed class UiSystem
         public SceneObject? Pressed;
         public SceneObject? Over;
         public Vector2 Start;
-    }
-
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.PanelDepth != b.PanelDepth)
-            {
-                return a.PanelDepth.CompareTo(b.PanelDepth);
-            }
-            return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
-        }
     }
 }

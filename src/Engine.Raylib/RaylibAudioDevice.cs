@@ -51,7 +51,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             RL.UnloadSound(sound);
         }
         _sounds.Clear();
-        RL.CloseAudioDevice();
+        if (IsAvailable)
+        {
+            RL.CloseAudioDevice();
+        }
         _open = false;
     }
 

@@ -20,6 +20,7 @@ public sealed class UiSystem
     private int _entryCount;
     private int _order;
     private SceneObject? _hovered;
+    private SceneObject? _selected;
     private SceneObject? _lastClicked;
     private double _lastClickTime = double.NegativeInfinity;
 
@@ -44,7 +45,11 @@ public sealed class UiSystem
     public float DoubleClickSeconds { get; set; } = 0.3f;
 
     /// <summary>The object the last press went down on, until a press elsewhere.</summary>
-    public SceneObject? Selected { get; private set; }
+    public SceneObject? Selected
+    {
+        get => _selected is { IsDestroyed: false } ? _selected : null;
+        private set => _selected = value;
+    }
 
     /// <summary>The object under the mouse pointer while no button is down.</summary>
     public SceneObject? Hovered => _hovered;
@@ -97,7 +102,7 @@ public sealed class UiSystem
         {
             return;
         }
-        var old = Selected;
+        var old = _selected;
         Selected = target;
         if (old is { IsDestroyed: false })
         {

@@ -3,16 +3,12 @@ using Quenfold.Engine.UI;
 namespace Quenfold.Engine.Tweening;
 
 /// <summary>Tweens the alpha of the object's control group, else its panel, else its drawable.</summary>
-public sealed class TweenAlpha : Tweener
+public sealed class TweenAlpha() : ValueTweener<float>(1f, 1f)
 {
     private IAlphaTarget? _target;
 
-    public float From { get; set; } = 1f;
-
-    public float To { get; set; } = 1f;
-
     /// <summary>The alpha being tweened (1 when the object has nothing with an alpha).</summary>
-    public float Value
+    public override float Value
     {
         get => FindTarget()?.Alpha ?? 1f;
         set
@@ -27,17 +23,11 @@ public sealed class TweenAlpha : Tweener
     public static TweenAlpha Begin(SceneObject target, float duration, float alpha)
     {
         var tween = Begin<TweenAlpha>(target, duration);
-        tween.From = tween.Value;
-        tween.To = alpha;
-        tween.EndAtOnceWhenInstant();
+        tween.StartFromCurrent(alpha);
         return tween;
     }
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    protected override void OnTweenUpdate(float factor, bool isFinished) => Value = From + Math.Clamp(factor, 0f, 1f) * (To - From);
+    protected override float Interpolate(float from, float to, float factor) => from + Math.Clamp(factor, 0f, 1f) * (to - from);
 
     private IAlphaTarget? FindTarget()
     {

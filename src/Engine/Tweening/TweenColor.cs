@@ -3,13 +3,9 @@ using Quenfold.Engine.UI;
 namespace Quenfold.Engine.Tweening;
 
 /// <summary>Tweens the colour of the object's drawable.</summary>
-public sealed class TweenColor : Tweener
+public sealed class TweenColor() : ValueTweener<Color>(Color.White, Color.White)
 {
-    public Color From { get; set; } = Color.White;
-
-    public Color To { get; set; } = Color.White;
-
-    public Color Value
+    public override Color Value
     {
         get => GetComponent<Drawable>()?.Color ?? Color.White;
         set
@@ -24,15 +20,9 @@ public sealed class TweenColor : Tweener
     public static TweenColor Begin(SceneObject target, float duration, Color color)
     {
         var tween = Begin<TweenColor>(target, duration);
-        tween.From = tween.Value;
-        tween.To = color;
-        tween.EndAtOnceWhenInstant();
+        tween.StartFromCurrent(color);
         return tween;
     }
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    protected override void OnTweenUpdate(float factor, bool isFinished) => Value = Color.Lerp(From, To, factor);
+    protected override Color Interpolate(Color from, Color to, float factor) => Color.Lerp(from, to, factor);
 }

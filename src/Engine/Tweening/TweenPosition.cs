@@ -3,15 +3,11 @@ using System.Numerics;
 namespace Quenfold.Engine.Tweening;
 
 /// <summary>Tweens the object's local position (its world position when <see cref="WorldSpace"/> is set).</summary>
-public sealed class TweenPosition : Tweener
+public sealed class TweenPosition() : ValueTweener<Vector3>(Vector3.Zero, Vector3.Zero)
 {
-    public Vector3 From { get; set; }
-
-    public Vector3 To { get; set; }
-
     public bool WorldSpace { get; set; }
 
-    public Vector3 Value
+    public override Vector3 Value
     {
         get => WorldSpace ? Transform.Position : Transform.LocalPosition;
         set
@@ -31,15 +27,9 @@ public sealed class TweenPosition : Tweener
     {
         var tween = Begin<TweenPosition>(target, duration);
         tween.WorldSpace = worldSpace;
-        tween.From = tween.Value;
-        tween.To = position;
-        tween.EndAtOnceWhenInstant();
+        tween.StartFromCurrent(position);
         return tween;
     }
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    protected override void OnTweenUpdate(float factor, bool isFinished) => Value = From * (1f - factor) + To * factor;
+    protected override Vector3 Interpolate(Vector3 from, Vector3 to, float factor) => from * (1f - factor) + to * factor;
 }

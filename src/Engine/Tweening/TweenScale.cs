@@ -3,13 +3,9 @@ using System.Numerics;
 namespace Quenfold.Engine.Tweening;
 
 /// <summary>Tweens the object's local scale.</summary>
-public sealed class TweenScale : Tweener
+public sealed class TweenScale() : ValueTweener<Vector3>(Vector3.One, Vector3.One)
 {
-    public Vector3 From { get; set; } = Vector3.One;
-
-    public Vector3 To { get; set; } = Vector3.One;
-
-    public Vector3 Value
+    public override Vector3 Value
     {
         get => Transform.LocalScale;
         set => Transform.LocalScale = value;
@@ -18,15 +14,9 @@ public sealed class TweenScale : Tweener
     public static TweenScale Begin(SceneObject target, float duration, Vector3 scale)
     {
         var tween = Begin<TweenScale>(target, duration);
-        tween.From = tween.Value;
-        tween.To = scale;
-        tween.EndAtOnceWhenInstant();
+        tween.StartFromCurrent(scale);
         return tween;
     }
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    protected override void OnTweenUpdate(float factor, bool isFinished) => Value = From * (1f - factor) + To * factor;
+    protected override Vector3 Interpolate(Vector3 from, Vector3 to, float factor) => from * (1f - factor) + to * factor;
 }

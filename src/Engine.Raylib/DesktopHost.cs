@@ -28,6 +28,12 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title);
         RL.SetExitKey(KeyboardKey.Null);
+        world.Ui.Fonts.Fallback ??= RaylibBuiltinFont.Create;
+        // Loaded here, with the window open, so that a scene that measures text can fall back on the built-in font.
+        if (options.StartScene != null)
+        {
+            world.Scenes.LoadNow(options.StartScene);
+        }
         RL.SetTargetFPS(options.TargetFps);
         var superSample = Math.Clamp(options.SuperSample, 1, 4);
         var canvas = RL.LoadRenderTexture(world.Options.ScreenWidth * superSample, world.Options.ScreenHeight * superSample);

@@ -4,6 +4,9 @@ public sealed class DesktopHostOptions
 {
     public string Title { get; init; } = "Quenfold";
 
+    /// <summary>The scene loaded once the window is open (none: whatever the world has loaded).</summary>
+    public string? StartScene { get; init; }
+
     /// <summary>Quit after this many frames (0: run until the window closes).</summary>
     public int MaxFrames { get; init; }
 

@@ -1,40 +1,27 @@
-using StbTrueTypeSharp;
-
 namespace Quenfold.Engine.UI;
 
 /// <summary>
-/// A TrueType font read without a display: exact metrics for layout, and glyphs rasterised on first
-/// use into one shared atlas texture (at twice the pixel size, so text stays sharp when the canvas is
-/// drawn supersampled).
+/// A font read without a display: exact metrics for layout, and glyphs rasterised on first use into
+/// one atlas texture (TrueType glyphs at twice the pixel size, so text stays sharp when the canvas is
+/// drawn supersampled). Usually a TrueType file; a host's bitmap font is the last fallback.
 /// </summary>
-public sealed unsafe class Font : IDisposable
+public sealed class Font : IDisposable
 {
     public const int Oversample = 2;
     private const int AtlasSize = 2048;
     private const int Padding = 1;
 
-    private readonly StbTrueType.stbtt_fontinfo _info;
+    private readonly IGlyphSource _source;
     private readonly Dictionary<long, Glyph> _glyphs = [];
-    private readonly float _ascentUnits;
-    private readonly float _descentUnits;
-    private readonly float _lineGapUnits;
-    private readonly float _unitsPerPixelHeight;
     private int _shelfX;
     private int _shelfY;
     private int _shelfHeight;
     private bool _atlasFullReported;
 
-    private Font(byte[] data, string name)
+    private Font(IGlyphSource source, string name)
     {
         Name = name;
-        var info = StbTrueType.CreateFont(data, 0);
-        _info = info ?? throw new InvalidDataException($"'{name}' is not a TrueType font.");
-        int ascent, descent, lineGap;
-        StbTrueType.stbtt_GetFontVMetrics(_info, &ascent, &descent, &lineGap);
-        _ascentUnits = ascent;
-        _descentUnits = descent;
-        _lineGapUnits = lineGap;
-        _unitsPerPixelHeight = StbTrueType.stbtt_ScaleForPixelHeight(_info, 1f);
+        _source = source;
         Atlas = new Texture2D(AtlasSize, AtlasSize, name: "font atlas " + name);
         // Glyph pixels are white; coverage goes in alpha, so a tint gives the text its colour.
         var pixels = Atlas.Pixels;
@@ -49,30 +36,28 @@ public sealed unsafe class Font : IDisposable
     /// <summary>The texture that holds every glyph rasterised so far.</summary>
     public Texture2D Atlas { get; }
 
-    public static Font FromFile(string path) => new(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+    public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
-    public static Font FromBytes(byte[] data, string name) => new(data, name);
+    public static Font FromBytes(byte[] data, string name) => new(new TrueTypeSource(data, name), name);
+
+    /// <summary>A font cut from one picture (coverage in its alpha) whose glyphs are a line height tall.</summary>
+    public static Font FromBitmap(string name, Texture2D picture, int lineHeight, IEnumerable<BitmapFontGlyph> glyphs) =>
+        new(new BitmapSource(picture, lineHeight, glyphs), name);
 
     /// <summary>Distance from the baseline to the top of the tallest glyphs, in pixels at this size.</summary>
-    public float Ascent(float size) => _ascentUnits * Scale(size);
+    public float Ascent(float size) => _source.AscentUnits * Scale(size);
 
     /// <summary>Distance from the baseline down to the lowest glyphs, as a positive number.</summary>
-    public float Descent(float size) => -_descentUnits * Scale(size);
+    public float Descent(float size) => _source.DescentUnits * Scale(size);
 
     /// <summary>Distance from one baseline to the next.</summary>
-    public float LineHeight(float size) => (_ascentUnits - _descentUnits + _lineGapUnits) * Scale(size);
+    public float LineHeight(float size) => (_source.AscentUnits + _source.DescentUnits + _source.LineGapUnits) * Scale(size);
 
-    public float Advance(int codepoint, float size)
-    {
-        int advance, bearing;
-        StbTrueType.stbtt_GetCodepointHMetrics(_info, codepoint, &advance, &bearing);
-        return advance * Scale(size);
-    }
+    public float Advance(int codepoint, float size) => _source.AdvanceUnits(codepoint) * Scale(size);
 
-    public float Kerning(int previous, int codepoint, float size) =>
-        StbTrueType.stbtt_GetCodepointKernAdvance(_info, previous, codepoint) * Scale(size);
+    public float Kerning(int previous, int codepoint, float size) => _source.KerningUnits(previous, codepoint) * Scale(size);
 
-    public bool HasGlyph(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(_info, codepoint) != 0;
+    public bool HasGlyph(int codepoint) => _source.HasGlyph(codepoint);
 
     /// <summary>Width of a line of plain text, with kerning.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float size)
@@ -95,32 +80,30 @@ public sealed unsafe class Font : IDisposable
     /// <summary>The glyph's quad relative to the pen on the baseline (pixels at this size, y up) and its atlas part.</summary>
     internal Glyph GetGlyph(int codepoint, float size)
     {
-        var baked = Math.Max(1, (int)MathF.Round(size * Oversample));
+        var baked = _source.BakeSize(size);
         var key = ((long)codepoint << 32) | (uint)baked;
-        if (_glyphs.TryGetValue(key, out var glyph))
+        if (!_glyphs.TryGetValue(key, out var glyph))
         {
-            return glyph;
+            glyph = Rasterise(codepoint, baked);
+            _glyphs[key] = glyph;
         }
-        glyph = Rasterise(codepoint, baked, size);
-        _glyphs[key] = glyph;
-        return glyph;
+        // Cached in bake pixels; one bake serves nearby sizes, so the quad is scaled to this one.
+        var ratio = size / baked;
+        var q = glyph.Quad;
+        return glyph with { Quad = new Rect(q.X * ratio, q.Y * ratio, q.Width * ratio, q.Height * ratio) };
     }
 
-    public void Dispose() => _info.Dispose();
+    public void Dispose() => _source.Dispose();
 
-    private float Scale(float size) => _unitsPerPixelHeight * size;
+    private float Scale(float size) => _source.UnitsPerPixelHeight * size;
 
-    private Glyph Rasterise(int codepoint, int bakedSize, float size)
+    private Glyph Rasterise(int codepoint, int bakedSize)
     {
-        var scale = _unitsPerPixelHeight * bakedSize;
-        int x0, y0, x1, y1;
-        StbTrueType.stbtt_GetCodepointBitmapBox(_info, codepoint, scale, scale, &x0, &y0, &x1, &y1);
-        var w = x1 - x0;
-        var h = y1 - y0;
-        if (w <= 0 || h <= 0)
+        if (_source.Rasterise(codepoint, bakedSize) is not { } bitmap)
         {
             return new Glyph(default, default, Empty: true);
         }
+        var (x0, y0, w, h) = (bitmap.X0, bitmap.Y0, bitmap.Width, bitmap.Height);
         if (!Reserve(w + Padding * 2, h + Padding * 2, out var ax, out var ay))
         {
             if (!_atlasFullReported)
@@ -130,11 +113,7 @@ public sealed unsafe class Font : IDisposable
             }
             return new Glyph(default, default, Empty: true);
         }
-        var coverage = new byte[w * h];
-        fixed (byte* output = coverage)
-        {
-            StbTrueType.stbtt_MakeCodepointBitmap(_info, output, w, h, w, scale, scale, codepoint);
-        }
+        var coverage = bitmap.Coverage;
         var pixels = Atlas.Pixels;
         for (var row = 0; row < h; row++)
         {
@@ -144,8 +123,7 @@ public sealed unsafe class Font : IDisposable
             }
         }
         Atlas.MarkChanged();
-        var ratio = size / bakedSize;
-        var quad = new Rect(x0 * ratio, -y1 * ratio, w * ratio, h * ratio);
+        var quad = new Rect(x0, -(y0 + h), w, h);
         var uv = new Rect((ax + Padding) / (float)AtlasSize, (ay + Padding) / (float)AtlasSize, w / (float)AtlasSize, h / (float)AtlasSize);
         return new Glyph(quad, uv, Empty: false);
     }

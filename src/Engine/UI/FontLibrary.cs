@@ -3,7 +3,8 @@ namespace Quenfold.Engine.UI;
 /// <summary>
 /// Finds the fonts text is set in: the file named by the setting "Window:FontPath", else a sans-serif
 /// font installed on the system. The bold face is the setting "Window:BoldFontPath" or the regular
-/// file's "-Bold" sibling.
+/// file's "-Bold" sibling. Only when there is no TrueType font at all does it take the host's
+/// built-in font.
 /// </summary>
 public sealed class FontLibrary(SettingsStore settings)
 {
@@ -23,6 +24,10 @@ public sealed class FontLibrary(SettingsStore settings)
     private Font? _regular;
     private Font? _bold;
     private string? _regularPath;
+    private readonly string[] _candidates = Candidates;
+
+    /// <summary>A library that looks for system fonts only at these paths.</summary>
+    internal FontLibrary(SettingsStore settings, string[] candidates) : this(settings) => _candidates = candidates;
 
     public Font Regular => _regular ??= Load();
 
@@ -30,6 +35,9 @@ public sealed class FontLibrary(SettingsStore settings)
 
     /// <summary>Uses this font for text from now on (a host's own font, or a test's).</summary>
     public void SetRegular(Font font) => _regular = font;
+
+    /// <summary>Makes the font to use when the system has no TrueType font (the desktop host's built-in one).</summary>
+    public Func<Font>? Fallback { get; set; }
 
     private Font Load()
     {
@@ -43,13 +51,18 @@ public sealed class FontLibrary(SettingsStore settings)
             }
             Log.Warning($"The font file '{configured}' set in Window:FontPath does not exist; using a system font.");
         }
-        foreach (var candidate in Candidates)
+        foreach (var candidate in _candidates)
         {
             if (File.Exists(candidate))
             {
                 _regularPath = candidate;
                 return Font.FromFile(candidate);
             }
+        }
+        if (Fallback != null)
+        {
+            Log.Warning("No TrueType font was found on this system; using the built-in font. Set Window:FontPath to a .ttf file.");
+            return Fallback();
         }
         throw new InvalidOperationException("No TrueType font was found on this system; set Window:FontPath to a .ttf file.");
     }

@@ -146,7 +146,8 @@ public sealed class InputField : Component, IPointerSelectHandler
         Label.SupportMarkup = false;
         Label.ShowCaret = _focused;
         var placeholder = _text.Length == 0 && !_focused;
-        var shown = placeholder ? _placeholder : _isPassword ? new string(PasswordCharacter, _text.Length) : _text;
+        var dot = Label.ResolvedFont.HasGlyph(PasswordCharacter) ? PasswordCharacter : '*';
+        var shown = placeholder ? _placeholder : _isPassword ? new string(dot, _text.Length) : _text;
         if (shown != _shown || placeholder != _shownPlaceholder)
         {
             _shown = shown;

@@ -88,6 +88,9 @@ public sealed class Label : Widget
     /// <summary>Draws a text caret after the last character (input fields blink it).</summary>
     public bool ShowCaret { get; set; }
 
+    /// <summary>The font the text is set in: the one given, else the system's regular or bold face.</summary>
+    public Font ResolvedFont => _font ?? (_bold ? World.Current.Ui.Fonts.Bold : World.Current.Ui.Fonts.Regular);
+
     /// <summary>The text as shown, without markup.</summary>
     public string PrintedText
     {
@@ -127,7 +130,7 @@ public sealed class Label : Widget
     /// <summary>Lays the text out now (also done before drawing).</summary>
     public void EnsureLayout()
     {
-        var font = _font ?? (_bold ? World.Current.Ui.Fonts.Bold : World.Current.Ui.Fonts.Regular);
+        var font = ResolvedFont;
         if (!_dirty && font == _usedFont)
         {
             return;
@@ -153,6 +156,14 @@ public sealed class Label : Widget
     }
 
     protected override void OnSizeChanged() => _dirty = true;
+
+    protected override void RefreshSize()
+    {
+        if (_overflow != LabelOverflow.Fixed && World.HasCurrent)
+        {
+            EnsureLayout();
+        }
+    }
 
     protected internal override void Draw(Painter painter)
     {

@@ -13,7 +13,11 @@ public abstract class Widget : Drawable
 
     public Vector2 Size
     {
-        get => _size;
+        get
+        {
+            RefreshSize();
+            return _size;
+        }
         set
         {
             if (_size != value)
@@ -26,14 +30,14 @@ public abstract class Widget : Drawable
 
     public float Width
     {
-        get => _size.X;
-        set => Size = _size with { X = value };
+        get => Size.X;
+        set => Size = Size with { X = value };
     }
 
     public float Height
     {
-        get => _size.Y;
-        set => Size = _size with { Y = value };
+        get => Size.Y;
+        set => Size = Size with { Y = value };
     }
 
     public Vector2 Pivot
@@ -53,7 +57,14 @@ public abstract class Widget : Drawable
     public bool RaycastTarget { get; set; }
 
     /// <summary>The rectangle in the object's local space.</summary>
-    public Rect LocalRect => new(-Pivot.X * _size.X, -Pivot.Y * _size.Y, _size.X, _size.Y);
+    public Rect LocalRect
+    {
+        get
+        {
+            RefreshSize();
+            return new Rect(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
+        }
+    }
 
     /// <summary>The centre of the rectangle in canvas pixels.</summary>
     public Vector2 WorldCenter => Vector2.Transform(LocalRect.Center, Transform.LocalToWorld.To2D());
@@ -78,6 +89,9 @@ public abstract class Widget : Drawable
         }
         return LocalRect.Contains(Vector2.Transform(point, inverse));
     }
+
+    /// <summary>Brings a size that follows the content up to date before it is read (labels lay out).</summary>
+    protected virtual void RefreshSize() { }
 
     /// <summary>Called when the size or the pivot changes.</summary>
     protected virtual void OnSizeChanged() { }

@@ -87,4 +87,30 @@ public class LabelTests
         Assert.True(label.LineCount > 2);
         Assert.Equal("Unbreakablewordthatistoolong", label.PrintedText);
     }
+
+    [Fact]
+    public void Without_a_TrueType_font_the_hosts_bitmap_font_is_the_fallback()
+    {
+        using var host = new HeadlessHost();
+        var fonts = new FontLibrary(host.World.Settings, []);
+        Assert.Throws<InvalidOperationException>(() => fonts.Regular);
+
+        var picture = new Texture2D(16, 8);
+        for (var x = 0; x < 6; x++)
+        {
+            picture.SetPixel(x, 2, Color.White);
+        }
+        fonts.Fallback = () => Font.FromBitmap("pixels", picture, 8, [new BitmapFontGlyph('A', 0, 0, 6, 8, 0, 0, 7)]);
+        var font = fonts.Regular;
+        Assert.Equal(14f, font.Advance('A', 16));
+        Assert.Equal(16f, font.Ascent(16) + font.Descent(16), 0.001f);
+        Assert.True(host.Log.Contains("using the built-in font"));
+
+        host.World.Ui.Fonts.SetRegular(font);
+        var label = new SceneObject("label").AddComponent<Label>();
+        label.FontSize = 16;
+        label.Text = "AA";
+        Assert.Equal(28f, label.Width);
+        Assert.Equal(12, host.World.Ui.BuildDrawList().VertexCount);
+    }
 }

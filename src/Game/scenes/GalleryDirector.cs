@@ -5,6 +5,8 @@ using Quenfold.Engine.UI;
 /// <summary>Keeps the gallery moving: fills and the progress bar sweep, the mascot waves on and off, a dot draws its trail, sparkles come and go.</summary>
 internal sealed class GalleryDirector : Component
 {
+    // Made once, so that the moving figures change their labels without building strings.
+    private static readonly string[] Percents = [.. Enumerable.Range(0, 101).Select(i => i + "%")];
     private int _shownProgress = -1;
     private int _shownSlider = -1;
 
@@ -32,7 +34,7 @@ internal sealed class GalleryDirector : Component
             if (percent != _shownProgress && ProgressLabel != null)
             {
                 _shownProgress = percent;
-                ProgressLabel.Text = percent + "%";
+                ProgressLabel.Text = Percents[Math.Clamp(percent, 0, 100)];
             }
         }
         if (Slider != null && SliderLabel != null)
@@ -41,7 +43,7 @@ internal sealed class GalleryDirector : Component
             if (value != _shownSlider)
             {
                 _shownSlider = value;
-                SliderLabel.Text = value + "%";
+                SliderLabel.Text = Percents[Math.Clamp(value, 0, 100)];
             }
         }
         Mascot?.SetBool("IsWaving", (int)(t / 4f) % 2 == 0 && t > 0.6f);

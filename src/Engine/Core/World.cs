@@ -145,6 +145,7 @@ public sealed class World : IDisposable
         Routines.Clear();
         Http.CancelAll();
         Audio.Shutdown();
+        Ui.Fonts.Dispose();
         IsShutDown = true;
         if (_current == this)
         {

@@ -6,7 +6,7 @@ namespace Quenfold.Engine.UI;
 /// file's "-Bold" sibling. Only when there is no TrueType font at all does it take the host's
 /// built-in font.
 /// </summary>
-public sealed class FontLibrary(SettingsStore settings)
+public sealed class FontLibrary(SettingsStore settings) : IDisposable
 {
     private static readonly string[] Candidates =
     [
@@ -38,6 +38,17 @@ public sealed class FontLibrary(SettingsStore settings)
 
     /// <summary>Makes the font to use when the system has no TrueType font (the desktop host's built-in one).</summary>
     public Func<Font>? Fallback { get; set; }
+
+    public void Dispose()
+    {
+        if (_bold != _regular)
+        {
+            _bold?.Dispose();
+        }
+        _regular?.Dispose();
+        _regular = null;
+        _bold = null;
+    }
 
     private Font Load()
     {

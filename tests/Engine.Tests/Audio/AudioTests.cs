@@ -50,6 +50,23 @@ public class AudioTests
     }
 
     [Fact]
+    public void Ogg_vorbis_clips_load_from_content_by_name()
+    {
+        var store = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures"));
+        var clip = store.LoadAudio("tone")!;
+        Assert.Equal(1, clip.Channels);
+        Assert.Equal(22050, clip.SampleRate);
+        Assert.Equal(0.25f, clip.Length, 0.01f);
+        var peak = 0f;
+        foreach (var s in clip.Samples)
+        {
+            peak = Math.Max(peak, MathF.Abs(s));
+        }
+        Assert.InRange(peak, 0.25f, 0.5f);
+        Assert.Null(store.LoadAudio("missing"));
+    }
+
+    [Fact]
     public void Without_a_device_sources_play_silently_for_their_length_and_loop()
     {
         using var host = new HeadlessHost(stepSeconds: 0.1f);

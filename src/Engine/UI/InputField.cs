@@ -100,7 +100,13 @@ public sealed class InputField : Component, IPointerSelectHandler
         Refresh();
     }
 
-    protected override void OnDisable() => Unfocus();
+    // A disabled field hears no deselect notice, so it lets go of the focus itself.
+    protected override void OnDisable()
+    {
+        _focused = false;
+        Refresh();
+        Unfocus();
+    }
 
     protected override void OnUpdate()
     {

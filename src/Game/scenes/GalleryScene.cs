@@ -59,8 +59,10 @@ internal static class GalleryScene
         primary.ClickCallbacks.Add(() => counter.Text = $"Clicked {++clicks} time{(clicks == 1 ? "" : "s")}");
         var confirm = MakeButton(card, "Confirm", 0f, 38f, 108f, 46f, GalleryArt.Green, click);
         confirm.ClickCallbacks.Add(() => counter.Text = "Confirmed");
-        var disabled = MakeButton(card, "Disabled", 120f, 38f, 108f, 46f, GalleryArt.Orange, click);
-        disabled.IsEnabled = false;
+        // Disabled by the control group it sits in, which is not interactable.
+        var locked = Node("Locked Group", card, 0f, 0f).AddComponent<ControlGroup>();
+        locked.Interactable = false;
+        MakeButton(locked.Transform, "Disabled", 120f, 38f, 108f, 46f, GalleryArt.Orange, click);
 
         string[] names = ["Normal", "Hover", "Pressed", "Disabled"];
         for (var i = 0; i < names.Length; i++)
@@ -151,11 +153,13 @@ internal static class GalleryScene
         for (var i = 0; i < names.Length; i++)
         {
             var x = -135f + i * 90f;
-            var sprite = Picture(card, names[i] + " Tween", "Button", x, 0f, 58f, 58f, GalleryArt.Blue, 4);
+            // The alpha tween fades a panel; the square inside takes its alpha from it.
+            var holder = i == 0 ? Node("Faded Panel", card, 0f, 0f).AddComponent<Panel>().Transform : card;
+            var sprite = Picture(holder, names[i] + " Tween", "Button", x, 0f, 58f, 58f, GalleryArt.Blue, 4);
             Text(card, names[i], x, -96f, 14f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
             Tweener tween = i switch
             {
-                0 => Configure(sprite.AddComponent<TweenAlpha>(), t => { t.From = 1f; t.To = 0.12f; }),
+                0 => Configure(holder.SceneObject.AddComponent<TweenAlpha>(), t => { t.From = 1f; t.To = 0.12f; }),
                 1 => Configure(sprite.AddComponent<TweenPosition>(), t => { t.From = new Vector3(x, -30f, 0f); t.To = new Vector3(x, 40f, 0f); }),
                 2 => Configure(sprite.AddComponent<TweenScale>(), t => { t.From = new Vector3(0.55f, 0.55f, 1f); t.To = new Vector3(1.15f, 1.15f, 1f); }),
                 _ => Configure(sprite.AddComponent<TweenColor>(), t => { t.From = GalleryArt.Blue; t.To = GalleryArt.Green; }),

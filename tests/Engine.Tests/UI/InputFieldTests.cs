@@ -41,5 +41,10 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
         Assert.False(label.SupportMarkup);
         Assert.Equal("s3cr[", label.PrintedText);
+
+        host.Click(box);
+        field.Enabled = false;
+        Assert.False(field.IsFocused);
+        Assert.Null(host.World.Ui.Selected);
     }
 }

@@ -41,26 +41,21 @@ Log.AddSink(fileLog);
 using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
 
 var world = new World(options);
-if (arguments.Scene != null)
+GameScenes.Register(world.Scenes);
+if (arguments.Scene != null && world.Scenes.IndexOf(arguments.Scene) < 0)
 {
-    if (world.Scenes.IndexOf(arguments.Scene) < 0)
-    {
-        Console.Error.WriteLine($"There is no scene named '{arguments.Scene}'.");
-        return 2;
-    }
-    world.Scenes.LoadNow(arguments.Scene);
-}
-else if (world.Scenes.SceneCount > 0)
-{
-    world.Scenes.LoadNow(world.Scenes.NameOf(0));
+    Console.Error.WriteLine($"There is no scene named '{arguments.Scene}'.");
+    return 2;
 }
 
 var host = new DesktopHost(world, new DesktopHostOptions
 {
+    StartScene = arguments.Scene ?? (world.Scenes.SceneCount > 0 ? world.Scenes.NameOf(0) : null),
     MaxFrames = arguments.Frames,
     ScreenshotPath = arguments.ScreenshotPath,
     ScreenshotFolder = Path.Combine(options.DataDirectory, "Screenshots"),
     TargetFps = settings.GetValue("Window:TargetFps", 60),
+    SuperSample = settings.GetValue("Window:SuperSample", 2),
 });
 host.Run();
 Log.RemoveSink(fileLog);

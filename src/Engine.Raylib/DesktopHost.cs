@@ -6,8 +6,10 @@ using RL = Raylib_cs.Raylib;
 namespace Quenfold.Engine.Raylib;
 
 /// <summary>
-/// Runs the world in a real window against the wall clock. The game draws onto a fixed design
-/// canvas that is scaled to the window and letterboxed; the mouse becomes touch 0 in canvas pixels.
+/// Runs the world in a real window against the wall clock. The interface's draw list is drawn onto
+/// a fixed design canvas, rendered at a multiple of its size for smooth edges, then scaled to the
+/// window and letterboxed; the mouse becomes touch 0 in canvas pixels. Sound goes to the audio
+/// device when there is one.
 /// </summary>
 public sealed class DesktopHost(World world, DesktopHostOptions options)
 {
@@ -26,9 +28,18 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title);
         RL.SetExitKey(KeyboardKey.Null);
+        world.Ui.Fonts.Fallback ??= RaylibBuiltinFont.Create;
+        // Loaded here, with the window open, so that a scene that measures text can fall back on the built-in font.
+        if (options.StartScene != null)
+        {
+            world.Scenes.LoadNow(options.StartScene);
+        }
         RL.SetTargetFPS(options.TargetFps);
-        var canvas = RL.LoadRenderTexture(world.Options.ScreenWidth, world.Options.ScreenHeight);
+        var superSample = Math.Clamp(options.SuperSample, 1, 4);
+        var canvas = RL.LoadRenderTexture(world.Options.ScreenWidth * superSample, world.Options.ScreenHeight * superSample);
         RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        using var renderer = new RaylibRenderer(world.Options.ScreenHeight, superSample);
+        world.Audio.Device = new RaylibAudioDevice();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         try
@@ -47,7 +58,7 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
                 {
                     break;
                 }
-                DrawFrame(canvas, view);
+                DrawFrame(canvas, view, renderer);
                 var lastFrame = options.MaxFrames > 0 && FramesRun >= options.MaxFrames;
                 if (lastFrame && options.ScreenshotPath != null)
                 {
@@ -134,10 +145,12 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         }
     }
 
-    private void DrawFrame(RenderTexture2D canvas, (float Scale, Vector2 Offset) view)
+    private void DrawFrame(RenderTexture2D canvas, (float Scale, Vector2 Offset) view, RaylibRenderer renderer)
     {
+        var list = world.Ui.BuildDrawList();
         RL.BeginTextureMode(canvas);
         RL.ClearBackground(CanvasBackground);
+        renderer.Render(list);
         RL.EndTextureMode();
 
         RL.BeginDrawing();
@@ -148,10 +161,16 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         RL.EndDrawing();
     }
 
-    private static void SaveCanvas(RenderTexture2D canvas, string path)
+    // Saved at the design size: the supersampled canvas scaled down, opaque.
+    private void SaveCanvas(RenderTexture2D canvas, string path)
     {
         var image = RL.LoadImageFromTexture(canvas.Texture);
         RL.ImageFlipVertical(ref image);
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        if (image.Width != world.Options.ScreenWidth)
+        {
+            RL.ImageResize(ref image, world.Options.ScreenWidth, world.Options.ScreenHeight);
+        }
         var full = Path.GetFullPath(path);
         var directory = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(directory))

@@ -4,6 +4,9 @@ public sealed class DesktopHostOptions
 {
     public string Title { get; init; } = "Quenfold";
 
+    /// <summary>The scene loaded once the window is open (none: whatever the world has loaded).</summary>
+    public string? StartScene { get; init; }
+
     /// <summary>Quit after this many frames (0: run until the window closes).</summary>
     public int MaxFrames { get; init; }
 
@@ -14,4 +17,7 @@ public sealed class DesktopHostOptions
     public string ScreenshotFolder { get; init; } = ".";
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>The canvas is drawn at this multiple of the design size and scaled down, which smooths edges.</summary>
+    public int SuperSample { get; init; } = 2;
 }

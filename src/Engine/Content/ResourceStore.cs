@@ -71,6 +71,13 @@ public sealed class ResourceStore(string root)
         return bytes == null ? null : Texture2D.Decode(bytes, name);
     }
 
+    /// <summary>A WAV or Ogg Vorbis sound, or null when there is none; bad bytes throw InvalidDataException.</summary>
+    public Audio.AudioClip? LoadAudio(string name)
+    {
+        var bytes = LoadBytes(name);
+        return bytes == null ? null : Audio.AudioClip.Decode(bytes, name);
+    }
+
     /// <summary>Names (folder/name, without extension) of the resources in a folder, sorted.</summary>
     public string[] List(string folder)
     {

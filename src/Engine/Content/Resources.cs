@@ -15,5 +15,7 @@ public static class Resources
 
     public static Texture2D? LoadTexture(string name) => Store.LoadTexture(name);
 
+    public static Audio.AudioClip? LoadAudio(string name) => Store.LoadAudio(name);
+
     public static string[] List(string folder) => Store.List(folder);
 }

@@ -1,3 +1,6 @@
+using Quenfold.Engine.Audio;
+using Quenfold.Engine.UI;
+
 namespace Quenfold.Engine;
 
 /// <summary>
@@ -37,6 +40,8 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Http = new HttpPoller();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(Clock);
     }
 
     /// <summary>The world that is running now.</summary>
@@ -54,6 +59,8 @@ public sealed class World : IDisposable
     public ResourceStore Resources { get; }
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
     internal RoutineScheduler Routines { get; }
     internal HttpPoller Http { get; }
 
@@ -63,8 +70,8 @@ public sealed class World : IDisposable
     public event Action? FrameEnded;
 
     /// <summary>
-    /// Runs one frame: clock, input, finished web transfers, fixed steps, start, each frame, routines,
-    /// late, then destruction and scene loads.
+    /// Runs one frame: clock, input, finished web transfers, fixed steps, start, touches delivered to
+    /// the interface, each frame, routines, late, sound, then destruction and scene loads.
     /// </summary>
     public void RunFrame(double realDeltaSeconds)
     {
@@ -86,9 +93,11 @@ public sealed class World : IDisposable
             }
             Clock.EndFixedSteps();
             RunStarts();
+            Ui.DispatchPointer();
             RunHook(_updaters, Hook.Update);
             Routines.ResumeFrame();
             RunHook(_lateUpdaters, Hook.LateUpdate);
+            Audio.Update();
             ApplyStructuralChanges();
         }
         finally
@@ -135,6 +144,8 @@ public sealed class World : IDisposable
         }
         Routines.Clear();
         Http.CancelAll();
+        Audio.Shutdown();
+        Ui.Fonts.Dispose();
         IsShutDown = true;
         if (_current == this)
         {

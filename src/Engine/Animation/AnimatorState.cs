@@ -1,0 +1,46 @@
+namespace Quenfold.Engine.Animation;
+
+/// <summary>
+/// One state of a controller: it plays for its duration (looping or holding its end) and poses the
+/// animated object through its pose function, which gets the animator and the time into the state
+/// as a fraction of the duration.
+/// </summary>
+public sealed class AnimatorState
+{
+    internal AnimatorState(AnimatorController controller, string name)
+    {
+        Controller = controller;
+        Name = name;
+    }
+
+    public AnimatorController Controller { get; }
+    public string Name { get; }
+
+    /// <summary>Seconds of one play of the state.</summary>
+    public float Duration { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    public float Speed { get; set; } = 1f;
+
+    public Action<Animator, float>? Pose { get; set; }
+
+    public List<AnimatorTransition> Transitions { get; } = [];
+
+    public List<StateBehaviour> Behaviours { get; } = [];
+
+    public AnimatorTransition AddTransition(AnimatorState to)
+    {
+        var transition = new AnimatorTransition(this, to);
+        Transitions.Add(transition);
+        return transition;
+    }
+
+    public AnimatorState AddBehaviour(StateBehaviour behaviour)
+    {
+        Behaviours.Add(behaviour);
+        return this;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace Quenfold.Engine.Effects;
+
+public enum ParticleShape
+{
+    Circle,
+    Square,
+    Star,
+}

@@ -1,0 +1,9 @@
+namespace Quenfold.Engine.UI;
+
+public enum ButtonVisualState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,8 @@
+namespace Quenfold.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Quenfold.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

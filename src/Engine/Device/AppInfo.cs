@@ -18,9 +18,9 @@ public sealed class AppInfo
         Identifier = options.AppIdentifier;
         Version = options.AppVersion;
         SystemLanguage = options.Language ?? LanguageOf(CultureInfo.CurrentUICulture);
-        Platform = OperatingSystem.IsWindows() ? AppPlatform.Windows
+        Platform = options.Platform ?? (OperatingSystem.IsWindows() ? AppPlatform.Windows
             : OperatingSystem.IsMacOS() ? AppPlatform.MacOS
-            : AppPlatform.Linux;
+            : AppPlatform.Linux);
         _deviceId = options.DeviceId;
         _urlOpener = options.UrlOpener ?? OpenInBrowser;
     }

@@ -26,6 +26,9 @@ public sealed class EngineOptions
     /// <summary>Overrides the system language read from the culture.</summary>
     public SystemLanguage? Language { get; init; }
 
+    /// <summary>Overrides the platform read from the operating system (tests play a phone with it).</summary>
+    public AppPlatform? Platform { get; init; }
+
     /// <summary>Overrides the device identifier derived from the machine.</summary>
     public string? DeviceId { get; init; }
 

@@ -41,6 +41,7 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(this);
         Http = new HttpPoller();
         Ui = new UiSystem(this);
+        Contacts = new ContactSystem();
         Audio = new AudioSystem(Clock);
     }
 
@@ -63,6 +64,7 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     internal RoutineScheduler Routines { get; }
     internal HttpPoller Http { get; }
+    internal ContactSystem Contacts { get; }
 
     public bool IsShutDown { get; private set; }
 
@@ -70,7 +72,7 @@ public sealed class World : IDisposable
     public event Action? FrameEnded;
 
     /// <summary>
-    /// Runs one frame: clock, input, finished web transfers, fixed steps, start, touches delivered to
+    /// Runs one frame: clock, input, finished web transfers, fixed steps (with contacts), start, touches delivered to
     /// the interface, each frame, routines, late, sound, then destruction and scene loads.
     /// </summary>
     public void RunFrame(double realDeltaSeconds)
@@ -83,12 +85,13 @@ public sealed class World : IDisposable
         try
         {
             Clock.BeginFrame(realDeltaSeconds);
-            Input.BeginFrame();
+            Input.BeginFrame(Clock.RealtimeSinceStartup);
             Http.Poll();
             RunStarts();
             while (Clock.TryBeginFixedStep())
             {
                 RunHook(_fixedUpdaters, Hook.FixedUpdate);
+                Contacts.Step();
                 Routines.ResumeFixed();
             }
             Clock.EndFixedSteps();

@@ -32,6 +32,9 @@ public sealed class AppInfo
     public AppPlatform Platform { get; }
     public SystemLanguage SystemLanguage { get; }
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The safe area a host recorded; none means the whole screen.</summary>
+    public Rect? SafeArea { get; set; }
     public bool IsQuitRequested { get; private set; }
 
     /// <summary>A stable identifier of this device for this application: 32 lowercase hex digits.</summary>

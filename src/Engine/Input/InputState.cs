@@ -18,6 +18,15 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _previous = new bool[KeyCount];
     private string _pendingText = "";
+    private double _lastTapEnd = double.NegativeInfinity;
+    private Vector2 _lastTapPosition;
+    private int _lastTapCount;
+
+    /// <summary>Longest real time between the end of a tap and the start of the next for them to count as one series.</summary>
+    public float MultiTapSeconds { get; set; } = 0.3f;
+
+    /// <summary>Farthest a following tap may be, in canvas pixels, to count in the same series.</summary>
+    public float MultiTapDistance { get; set; } = 30f;
 
     public int TouchCount => _touches.Count;
     public IReadOnlyList<Touch> Touches => _touches;
@@ -85,7 +94,7 @@ public sealed class InputState
 
     public void TypeText(string text) => _pendingText += text;
 
-    internal void BeginFrame()
+    internal void BeginFrame(double now)
     {
         _touches.Clear();
         for (var i = 0; i < _fingers.Count; i++)
@@ -103,19 +112,31 @@ public sealed class InputState
                 phase = TouchPhase.Began;
                 f.BeganReported = true;
                 delta = Vector2.Zero;
+                f.Start = f.Position;
+                f.LastChange = now;
+                var series = now - _lastTapEnd <= MultiTapSeconds && Vector2.Distance(f.Position, _lastTapPosition) <= MultiTapDistance;
+                f.TapCount = series ? _lastTapCount + 1 : 1;
             }
             else if (f.Finishing)
             {
                 phase = f.Canceled ? TouchPhase.Canceled : TouchPhase.Ended;
                 f.Reported = true;
+                _lastTapEnd = now;
+                _lastTapPosition = f.Position;
+                _lastTapCount = f.TapCount;
             }
             else if (delta != Vector2.Zero)
             {
                 phase = TouchPhase.Moved;
             }
+            var sinceChange = (float)(now - f.LastChange);
+            if (delta != Vector2.Zero)
+            {
+                f.LastChange = now;
+            }
             f.Last = f.Position;
             _fingers[i] = f;
-            _touches.Add(new Touch(f.Id, phase, f.Position, delta));
+            _touches.Add(new Touch(f.Id, phase, f.Position, delta) { RawPosition = f.Start, DeltaTime = sinceChange, TapCount = f.TapCount });
         }
 
         Array.Copy(_down, _previous, KeyCount);
@@ -162,5 +183,8 @@ public sealed class InputState
         public bool Finishing;
         public bool Canceled;
         public bool Reported;
+        public Vector2 Start;
+        public double LastChange;
+        public int TapCount;
     }
 }

@@ -11,5 +11,7 @@ public sealed class BoxCollider : Collider
 
     protected override Vector2 LocalCenter => Center;
 
+    protected override Rect LocalBounds => Rect.FromCenter(Center, Size);
+
     protected override bool ContainsLocal(Vector2 local) => Rect.FromCenter(Center, Size).Contains(local);
 }

@@ -11,5 +11,7 @@ public sealed class CircleCollider : Collider
 
     protected override Vector2 LocalCenter => Center;
 
+    protected override Rect LocalBounds => Rect.FromCenter(Center, new Vector2(Radius * 2f, Radius * 2f));
+
     protected override bool ContainsLocal(Vector2 local) => Vector2.DistanceSquared(local, Center) <= Radius * Radius;
 }

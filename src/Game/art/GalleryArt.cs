@@ -18,6 +18,7 @@ internal static class GalleryArt
     public static SpriteAtlas Build() => new SpriteAtlas(AtlasName)
         .Add("White", new ShapeSprite())
         .Add("Card", new ShapeSprite { Radius = 18f })
+        .Add("Chip", new ShapeSprite { Radius = 5f })
         .Add("Shadow", new ShapeSprite { Radius = 22f, Fill = new Color(0.1f, 0.16f, 0.25f, 0.06f) })
         .Add("Button", new ShapeSprite { Radius = 12f, Fill = new Color(0.92f, 0.92f, 0.92f), FillTop = Color.White })
         .Add("Pill", new ShapeSprite { Radius = 999f })

@@ -5,9 +5,11 @@ using Quenfold.Engine.UI;
 using static UiBuilder;
 
 /// <summary>
-/// The "Gallery" scene: one screen with every kind of widget, a running tween of each kind, an
-/// animated figure, effects and the colour markup, laid out in cards. It is where the toolkit is
-/// looked at and judged.
+/// The "Gallery" scene, in two pages: the toolkit (every kind of widget, a running tween of each
+/// kind, an animated figure, effects and the colour markup) and the game kit (animated buttons,
+/// button states, the palette, tween groups, the segmented bar and the localizer), laid out in
+/// cards. It is where they are looked at and judged. The setting "Gallery:Page" (1 or 2) picks the
+/// page it opens on; the tabs at the top switch.
 /// </summary>
 internal static class GalleryScene
 {
@@ -22,11 +24,17 @@ internal static class GalleryScene
         {
             ui.RegisterAtlas(GalleryArt.Build());
         }
-        var click = AudioClip.FromFunction("click", 0.07f, t => MathF.Sin(MathF.Tau * 1400f * t) * MathF.Exp(-t * 55f) * 0.5f);
+        var click = GameSounds.Click;
 
-        var root = Node("Gallery", null, 0f, 0f);
-        root.AddComponent<Panel>();
-        Picture(root.Transform, "Backdrop", "Backdrop", 640f, 360f, 1280f, 720f, Color.White, -10);
+        var gallery = Node("Gallery", null, 0f, 0f);
+        gallery.AddComponent<Panel>();
+        Picture(gallery.Transform, "Backdrop", "Backdrop", 640f, 360f, 1280f, 720f, Color.White, -10);
+        var music = Node("Music", gallery.Transform, 0f, 0f);
+        music.AddComponent<AudioSource>().Loop = true;
+        music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
+        gallery.AddComponent<SoundMuter>();
+
+        var root = Node("Toolkit Page", gallery.Transform, 0f, 0f);
         Text(root.Transform, "Quenfold interface toolkit", 40f, 668f, 34f, GalleryArt.Ink, bold: true);
         Text(root.Transform, "Widgets, tweens, animation and effects of the engine's UI layer", 42f, 630f, 17f, GalleryArt.Muted);
         var director = root.AddComponent<GalleryDirector>();
@@ -37,9 +45,22 @@ internal static class GalleryScene
         Controls(Card(root, "Slider, progress, input", 230f, 165f, null), director);
         Tweens(Card(root, "Tweens", 640f, 165f, "ping-pong, eased"));
         Motion(Card(root, "Animation and effects", 1050f, 165f, null), director);
+
+        var kit = GameKitPage.Build(gallery.Transform);
+        var tabs = gallery.AddComponent<GalleryTabs>();
+        tabs.pages = [root, kit];
+        tabs.funs =
+        [
+            MakeFunButton(gallery.Transform, "Toolkit", 1010f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Game kit", 1152f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
+        ];
+        tabs.firstPage = Math.Clamp(Settings.GetInt("Gallery:Page", 1), 1, 2) - 1;
+        root.SetActive(tabs.firstPage == 0);
+        kit.SetActive(tabs.firstPage == 1);
     }
 
-    private static Transform Card(SceneObject root, string title, float x, float y, string? note)
+    /// <summary>A white card with a title, and a note on the right of the title when given.</summary>
+    internal static Transform Card(SceneObject root, string title, float x, float y, string? note)
     {
         Picture(root.Transform, title + " Shadow", "Shadow", x, y - 5f, CardWidth + 10f, CardHeight + 10f, Color.White, 0);
         var card = Picture(root.Transform, title, "Card", x, y, CardWidth, CardHeight, Color.White, 1);

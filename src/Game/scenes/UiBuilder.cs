@@ -53,6 +53,24 @@ internal static class UiBuilder
         return button;
     }
 
+    /// <summary>An animated button in a palette colour, with a white caption; its clicks go to the returned button's <see cref="OnClickEvent"/>.</summary>
+    public static FunButton MakeFunButton(Transform? parent, string caption, float x, float y, float width, float height,
+        GameColors.Uses use, AudioClip? clickSound, int depth = 4)
+    {
+        var sprite = Picture(parent, caption + " Fun Button", "Button", x, y, width, height, GameColors.ForUse(use), depth);
+        sprite.RaycastTarget = true;
+        var fun = sprite.AddComponent<FunButton>();
+        fun.UseColor = use;
+        fun.ColoredSprites = [sprite];
+        sprite.AddComponent<OnClickEvent>();
+        Text(sprite.Transform, caption, 0f, 0f, Math.Min(height * 0.42f, 18f), Color.White, depth + 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        if (clickSound != null)
+        {
+            sprite.AddComponent<ClickSound>().Clip = clickSound;
+        }
+        return fun;
+    }
+
     public static Color Shade(Color c, float factor) =>
         new(Math.Clamp(c.R * factor, 0f, 1f), Math.Clamp(c.G * factor, 0f, 1f), Math.Clamp(c.B * factor, 0f, 1f), c.A);
 }

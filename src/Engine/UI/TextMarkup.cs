@@ -8,6 +8,10 @@ namespace Quenfold.Engine.UI;
 /// </summary>
 public static class TextMarkup
 {
+    // Kept between parses, so that a label whose text changes every frame allocates nothing.
+    [ThreadStatic]
+    private static List<Color>? _stack;
+
     /// <summary>
     /// Fills <paramref name="characters"/> with the text as shown and <paramref name="colors"/> with the
     /// colour of each character: a markup colour, or null for the label's own.
@@ -16,7 +20,8 @@ public static class TextMarkup
     {
         characters.Clear();
         colors.Clear();
-        var stack = new List<Color>();
+        var stack = _stack ??= [];
+        stack.Clear();
         var span = text.AsSpan();
         for (var i = 0; i < span.Length;)
         {

@@ -132,34 +132,27 @@ public sealed class FunButton : Component, IPointerPressHandler
         _currentAnimation = null;
     }
 
-    private IEnumerator pushed()
-    {
-        var darker = GameColors.Darken(_defaultColor);
-        var p = 0f;
-        do
-        {
-            p = Math.Min(p + 4f * Delta, 1f);
-            var x = p < 0.8f ? 1.04f * p * p - 0.95f * p + 1f : 0.9f;
-            var y = p > 0.4f ? 1.67f * p * p - 2.49f * p + 1.73f : 1f;
-            _transform!.LocalScale = new Vector3(x, y, 0f);
-            colorThings(Color.Lerp(_defaultColor, darker, p));
-            yield return null;
-        }
-        while (p < 1f);
-        _currentAnimation = null;
-    }
+    // Ends at (0.9, 0.91), not (0.9, 0.9), fully darkened.
+    private IEnumerator pushed() => Squash(
+        static p => p < 0.8f ? 1.04f * p * p - 0.95f * p + 1f : 0.9f,
+        static p => p > 0.4f ? 1.67f * p * p - 2.49f * p + 1.73f : 1f,
+        _defaultColor, GameColors.Darken(_defaultColor));
 
-    private IEnumerator unPushed()
+    // Ends at (1, 0.99), not (1, 1), at the default colour.
+    private IEnumerator unPushed() => Squash(
+        static p => p < 0.5f ? 7.33f * p * p - 3.46f * p + 0.9f : 1f,
+        static p => p > 0.4f ? 4.58f * p * p - 6.25f * p + 2.66f : 0.9f,
+        GameColors.Darken(_defaultColor), _defaultColor);
+
+    // A quarter of a second along the two scale curves, the colour moving with it.
+    private IEnumerator Squash(Func<float, float> x, Func<float, float> y, Color from, Color to)
     {
-        var darker = GameColors.Darken(_defaultColor);
         var p = 0f;
         do
         {
             p = Math.Min(p + 4f * Delta, 1f);
-            var x = p < 0.5f ? 7.33f * p * p - 3.46f * p + 0.9f : 1f;
-            var y = p > 0.4f ? 4.58f * p * p - 6.25f * p + 2.66f : 0.9f;
-            _transform!.LocalScale = new Vector3(x, y, 0f);
-            colorThings(Color.Lerp(darker, _defaultColor, p));
+            _transform!.LocalScale = new Vector3(x(p), y(p), 0f);
+            colorThings(Color.Lerp(from, to, p));
             yield return null;
         }
         while (p < 1f);

@@ -5,18 +5,7 @@ public sealed class SetColliderEnabled : Component
 {
     public Collider?[] targets = [];
 
-    public void Enable() => SetAll(true);
+    public void Enable() => SetEnabled.SetAll(targets, true);
 
-    public void Disable() => SetAll(false);
-
-    private void SetAll(bool on)
-    {
-        for (var i = 0; i < targets.Length; i++)
-        {
-            if (targets[i] is { IsDestroyed: false } target)
-            {
-                target.Enabled = on;
-            }
-        }
-    }
+    public void Disable() => SetEnabled.SetAll(targets, false);
 }

@@ -3,11 +3,11 @@ public sealed class SetEnabled : Component
 {
     public Component?[] targets = [];
 
-    public void Enable() => SetAll(true);
+    public void Enable() => SetAll(targets, true);
 
-    public void Disable() => SetAll(false);
+    public void Disable() => SetAll(targets, false);
 
-    private void SetAll(bool on)
+    internal static void SetAll(Component?[] targets, bool on)
     {
         for (var i = 0; i < targets.Length; i++)
         {

@@ -276,4 +276,55 @@ public class TweenCompositionTests
         player.PlayAnimation("Missing");
         Assert.Contains("Animation: Missing not found on this object", host.Log.Lines);
     }
+
+    [Fact]
+    public void Scene_loading_helpers_load_on_click_and_wait_until_every_listed_scene_can_be_loaded()
+    {
+        using var host = new HeadlessHost();
+        var ready = 0;
+        host.RegisterScene("Menu", _ =>
+        {
+            var start = new SceneObject("Start");
+            var sprite = start.AddComponent<Sprite>();
+            sprite.RaycastTarget = true;
+            start.AddComponent<LoadScene>().Scene = "Interview";
+            var blank = new SceneObject("Blank");
+            blank.Transform.LocalPosition = new Vector3(400f, 0f, 0f);
+            blank.AddComponent<Sprite>().RaycastTarget = true;
+            blank.AddComponent<LoadScene>();
+            var waiter = new SceneObject("Waiter").AddComponent<OnStreamingLevelLoaded>();
+            waiter.levels = ["Interview", "Feedback"];
+            waiter.events.Add(() => ready++);
+        });
+        host.RegisterScene("Interview", _ => new SceneObject("Desk"));
+        host.LoadScene("Menu");
+        host.RunFrames(5);
+        Assert.Equal(0, ready);
+        host.RegisterScene("Feedback", _ => { });
+        host.RunFrames(3);
+        Assert.Equal(1, ready);
+
+        host.Click(Scenes.FindObject("Blank")!.GetComponent<Sprite>()!);
+        Assert.Equal("Menu", Scenes.ActiveName);
+        host.Click(Scenes.FindObject("Start")!.GetComponent<Sprite>()!);
+        Assert.Equal("Interview", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_scrolling_object_rises_at_75_units_a_second_and_starts_over_past_the_top()
+    {
+        using var host = new HeadlessHost(stepSeconds: 0.1f);
+        var credits = new SceneObject("Credits");
+        credits.Transform.LocalPosition = new Vector3(0f, -100f, 0f);
+        credits.AddComponent<Sprite>().Size = new Vector2(100f, 200f);
+        credits.AddComponent<ScrollForever>();
+        host.RunFrames(10);
+        Assert.Equal(-100f + 75f, credits.Transform.LocalPosition.Y, 2);
+        host.RunFor(12.0);
+        Assert.InRange(credits.Transform.LocalPosition.Y, -100f, 800f);
+        Time.TimeScale = 0f;
+        var y = credits.Transform.LocalPosition.Y;
+        host.RunFrames(5);
+        Assert.Equal(y, credits.Transform.LocalPosition.Y);
+    }
 }

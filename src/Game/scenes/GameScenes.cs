@@ -4,5 +4,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(InterviewStageScene.Name, InterviewStageScene.Build);
     }
 }

@@ -1,0 +1,8 @@
+internal enum HairStyle
+{
+    /// <summary>Short hair with a side swept fringe.</summary>
+    Short,
+
+    /// <summary>Hair drawn back into a bun.</summary>
+    Bun,
+}

@@ -1,18 +1,20 @@
 namespace Quenfold.Engine.Animation;
 
 /// <summary>
-/// Runs a controller on its object: keeps this object's parameter values, plays the current state,
-/// takes at most one transition per frame (any-state transitions first, then the state's own, in
-/// order), tells the states' behaviours on entry and exit, and poses the object each frame.
-/// Triggers are consumed by the transition that uses them. It counts game time unless told not to.
+/// Runs a controller on its object: keeps this object's parameter values, plays one state in each
+/// of the controller's layers, takes at most one transition per layer and frame (any-state
+/// transitions first, then the state's own, in order), tells the states' behaviours on entry and
+/// exit, and poses the object each frame, layer after layer. Triggers are consumed by the
+/// transition that uses them. It counts game time unless told not to. The state properties without
+/// a layer number are those of the base layer.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
     private float[] _values = [];
-    private AnimatorState? _current;
-    private float _time;
+    private AnimatorState?[] _current = [];
+    private float[] _time = [];
 
     public AnimatorController? Controller
     {
@@ -20,8 +22,9 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
-            _current = null;
-            _time = 0f;
+            var layers = value?.Layers.Count ?? 0;
+            _current = new AnimatorState?[layers];
+            _time = new float[layers];
             _values = new float[value?.Parameters.Count ?? 0];
             for (var i = 0; i < _values.Length; i++)
             {
@@ -29,7 +32,7 @@ public sealed class Animator : Component
             }
             if (value != null && Created && IsActiveAndEnabled)
             {
-                Enter(value.DefaultState);
+                EnterDefaults();
             }
         }
     }
@@ -38,15 +41,36 @@ public sealed class Animator : Component
 
     public float Speed { get; set; } = 1f;
 
-    public AnimatorState? CurrentState => _current;
+    public AnimatorState? CurrentState => GetCurrentState(0);
 
-    /// <summary>Seconds since the current state was entered.</summary>
-    public float StateTime => _time;
+    /// <summary>Seconds since the base layer's current state was entered.</summary>
+    public float StateTime => GetStateTime(0);
 
-    /// <summary>Time in the current state as a fraction of its duration (past 1 once it has played through).</summary>
-    public float NormalizedTime => _current == null ? 0f : _current.Duration > 0f ? _time / _current.Duration : 1f;
+    /// <summary>Time in the base layer's current state as a fraction of its duration (past 1 once it has played through).</summary>
+    public float NormalizedTime => GetNormalizedTime(0);
 
-    public bool IsInState(string stateName) => _current?.Name == stateName;
+    public AnimatorState? GetCurrentState(int layer) => layer >= 0 && layer < _current.Length ? _current[layer] : null;
+
+    public float GetStateTime(int layer) => layer >= 0 && layer < _time.Length ? _time[layer] : 0f;
+
+    public float GetNormalizedTime(int layer)
+    {
+        var state = GetCurrentState(layer);
+        return state == null ? 0f : state.Duration > 0f ? _time[layer] / state.Duration : 1f;
+    }
+
+    /// <summary>Whether any layer is in the state with this name.</summary>
+    public bool IsInState(string stateName)
+    {
+        for (var i = 0; i < _current.Length; i++)
+        {
+            if (_current[i]?.Name == stateName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public bool GetBool(string parameter) => Get(parameter) != 0f;
 
@@ -66,7 +90,7 @@ public sealed class Animator : Component
 
     public bool HasParameter(string parameter) => _controller?.IndexOf(parameter) >= 0;
 
-    /// <summary>Switches to a state at once, from its beginning; false (and a log line) when there is none.</summary>
+    /// <summary>Switches the state's layer to it at once, from its beginning; false (and a log line) when there is none.</summary>
     public bool Play(string stateName)
     {
         var state = _controller?.FindState(stateName);
@@ -75,55 +99,73 @@ public sealed class Animator : Component
             Log.Warning($"Animator on {Name}: there is no state '{stateName}'.");
             return false;
         }
-        Enter(state);
+        Enter(state.Layer.Index, state);
         return true;
     }
 
     protected override void OnEnable()
     {
-        if (_current == null && _controller != null)
+        if (_controller != null)
         {
-            Enter(_controller.DefaultState);
+            EnterDefaults();
         }
     }
 
     protected override void OnUpdate()
     {
-        if (_current == null)
-        {
-            return;
-        }
         var clock = World.Current.Clock;
-        _time += (IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime) * Speed * _current.Speed;
-        var next = FindTransition();
-        if (next != null)
+        var delta = (IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime) * Speed;
+        for (var layer = 0; layer < _current.Length; layer++)
         {
-            Consume(next);
-            Enter(next.To);
-            return;
+            var current = _current[layer];
+            if (current == null)
+            {
+                continue;
+            }
+            _time[layer] += delta * current.Speed;
+            var next = FindTransition(layer);
+            if (next != null)
+            {
+                Consume(next);
+                Enter(layer, next.To);
+                continue;
+            }
+            var normalized = GetNormalizedTime(layer);
+            for (var i = 0; i < current.Behaviours.Count; i++)
+            {
+                current.Behaviours[i].OnStateUpdate(this, current, normalized);
+            }
+            PoseNow(layer);
         }
-        for (var i = 0; i < _current.Behaviours.Count; i++)
-        {
-            _current.Behaviours[i].OnStateUpdate(this, _current, NormalizedTime);
-        }
-        PoseNow();
     }
 
-    private AnimatorTransition? FindTransition()
+    private void EnterDefaults()
     {
-        var any = _controller!.AnyStateTransitions;
+        for (var layer = 0; layer < _current.Length; layer++)
+        {
+            if (_current[layer] == null)
+            {
+                Enter(layer, _controller!.Layers[layer].DefaultState);
+            }
+        }
+    }
+
+    private AnimatorTransition? FindTransition(int layer)
+    {
+        var current = _current[layer]!;
+        var any = current.Layer.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
-            if ((t.To != _current || t.CanTransitionToSelf) && Holds(t))
+            if ((t.To != current || t.CanTransitionToSelf) && Holds(t, layer))
             {
                 return t;
             }
         }
-        var own = _current!.Transitions;
+        var own = current.Transitions;
         for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(own[i]))
+            if (Holds(own[i], layer))
             {
                 return own[i];
             }
@@ -131,9 +173,9 @@ public sealed class Animator : Component
         return null;
     }
 
-    private bool Holds(AnimatorTransition t)
+    private bool Holds(AnimatorTransition t, int layer)
     {
-        if (t.HasExitTime && NormalizedTime < t.ExitTime)
+        if (t.HasExitTime && GetNormalizedTime(layer) < t.ExitTime)
         {
             return false;
         }
@@ -174,9 +216,9 @@ public sealed class Animator : Component
         }
     }
 
-    private void Enter(AnimatorState? state)
+    private void Enter(int layer, AnimatorState? state)
     {
-        var old = _current;
+        var old = _current[layer];
         if (old != null)
         {
             for (var i = 0; i < old.Behaviours.Count; i++)
@@ -184,27 +226,27 @@ public sealed class Animator : Component
                 old.Behaviours[i].OnStateExit(this, old);
             }
         }
-        _current = state;
-        _time = 0f;
+        _current[layer] = state;
+        _time[layer] = 0f;
         if (state == null)
         {
             return;
         }
-        for (var i = 0; i < state.Behaviours.Count && _current == state; i++)
+        for (var i = 0; i < state.Behaviours.Count && _current[layer] == state; i++)
         {
             state.Behaviours[i].OnStateEnter(this, state);
         }
-        PoseNow();
+        PoseNow(layer);
     }
 
-    private void PoseNow()
+    private void PoseNow(int layer)
     {
-        if (_current?.Pose is not { } pose)
+        if (_current[layer] is not { Pose: { } pose } state)
         {
             return;
         }
-        var t = NormalizedTime;
-        pose(this, _current.Loop ? t - MathF.Floor(t) : Math.Min(t, 1f));
+        var t = GetNormalizedTime(layer);
+        pose(this, state.Loop ? t - MathF.Floor(t) : Math.Min(t, 1f));
     }
 
     private float Get(string parameter)

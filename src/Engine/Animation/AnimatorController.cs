@@ -1,21 +1,37 @@
 namespace Quenfold.Engine.Animation;
 
 /// <summary>
-/// The description an animator runs: named parameters with their defaults, states with their poses
-/// and transitions, and transitions from any state. One controller can drive many animators.
+/// The description an animator runs: named parameters with their defaults, and one or more layers
+/// of states with their poses and transitions. The state operations here work on the base layer.
+/// One controller can drive many animators; add every layer before giving it to one.
 /// </summary>
-public sealed class AnimatorController(string name)
+public sealed class AnimatorController
 {
-    private readonly List<AnimatorState> _states = [];
+    private readonly List<AnimatorLayer> _layers = [];
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
 
-    public string Name { get; } = name;
+    public AnimatorController(string name)
+    {
+        Name = name;
+        _layers.Add(new AnimatorLayer(this, "Base", 0));
+    }
 
-    public AnimatorState? DefaultState { get; set; }
+    public string Name { get; }
 
-    public IReadOnlyList<AnimatorState> States => _states;
+    public AnimatorLayer BaseLayer => _layers[0];
 
-    public List<AnimatorTransition> AnyStateTransitions { get; } = [];
+    public IReadOnlyList<AnimatorLayer> Layers => _layers;
+
+    public AnimatorState? DefaultState
+    {
+        get => BaseLayer.DefaultState;
+        set => BaseLayer.DefaultState = value;
+    }
+
+    /// <summary>The states of the base layer.</summary>
+    public IReadOnlyList<AnimatorState> States => BaseLayer.States;
+
+    public List<AnimatorTransition> AnyStateTransitions => BaseLayer.AnyStateTransitions;
 
     internal List<(string Name, AnimatorParameterType Type, float Default)> Parameters { get; } = [];
 
@@ -27,33 +43,29 @@ public sealed class AnimatorController(string name)
 
     public AnimatorController AddInt(string parameter, int value = 0) => AddParameter(parameter, AnimatorParameterType.Int, value);
 
-    /// <summary>Adds a state; the first one added is where animators begin.</summary>
-    public AnimatorState AddState(string stateName, float duration = 1f, Action<Animator, float>? pose = null, bool loop = false)
+    /// <summary>Adds a layer that runs beside the others on the same parameters.</summary>
+    public AnimatorLayer AddLayer(string layerName)
     {
-        if (FindState(stateName) != null)
-        {
-            throw new InvalidOperationException($"Controller '{Name}' already has a state named '{stateName}'.");
-        }
-        var state = new AnimatorState(this, stateName) { Duration = duration, Pose = pose, Loop = loop };
-        _states.Add(state);
-        DefaultState ??= state;
-        return state;
+        ArgumentException.ThrowIfNullOrEmpty(layerName);
+        var layer = new AnimatorLayer(this, layerName, _layers.Count);
+        _layers.Add(layer);
+        return layer;
     }
 
-    public AnimatorTransition AddAnyStateTransition(AnimatorState to)
-    {
-        var transition = new AnimatorTransition(null, to);
-        AnyStateTransitions.Add(transition);
-        return transition;
-    }
+    /// <summary>Adds a state to the base layer; the first one added is where animators begin.</summary>
+    public AnimatorState AddState(string stateName, float duration = 1f, Action<Animator, float>? pose = null, bool loop = false) =>
+        BaseLayer.AddState(stateName, duration, pose, loop);
 
+    public AnimatorTransition AddAnyStateTransition(AnimatorState to) => to.Layer.AddAnyStateTransition(to);
+
+    /// <summary>The state with this name, in whichever layer it is.</summary>
     public AnimatorState? FindState(string stateName)
     {
-        for (var i = 0; i < _states.Count; i++)
+        for (var i = 0; i < _layers.Count; i++)
         {
-            if (_states[i].Name == stateName)
+            if (_layers[i].FindState(stateName) is { } state)
             {
-                return _states[i];
+                return state;
             }
         }
         return null;

@@ -7,13 +7,15 @@ namespace Quenfold.Engine.Animation;
 /// </summary>
 public sealed class AnimatorState
 {
-    internal AnimatorState(AnimatorController controller, string name)
+    internal AnimatorState(AnimatorController controller, AnimatorLayer layer, string name)
     {
         Controller = controller;
+        Layer = layer;
         Name = name;
     }
 
     public AnimatorController Controller { get; }
+    public AnimatorLayer Layer { get; }
     public string Name { get; }
 
     /// <summary>Seconds of one play of the state.</summary>
@@ -31,6 +33,10 @@ public sealed class AnimatorState
 
     public AnimatorTransition AddTransition(AnimatorState to)
     {
+        if (to.Layer != Layer)
+        {
+            throw new ArgumentException($"State '{to.Name}' belongs to another layer.", nameof(to));
+        }
         var transition = new AnimatorTransition(this, to);
         Transitions.Add(transition);
         return transition;

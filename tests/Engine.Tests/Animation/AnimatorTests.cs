@@ -113,4 +113,44 @@ public class AnimatorTests
         animator.SetBool("NoSuchParameter", true);
         Assert.True(host.Log.Contains("'NoSuchParameter' does not exist"));
     }
+
+    [Fact]
+    public void Layers_run_side_by_side_on_shared_parameters_each_taking_its_own_transitions()
+    {
+        using var host = new HeadlessHost(stepSeconds: 0.1f);
+        var controller = new AnimatorController("avatar").AddBool("LookAway").AddBool("Slouch");
+        var poses = new List<string>();
+        var facing = controller.AddState("Facing", 1f, (_, _) => poses.Add("facing"));
+        var away = controller.AddState("Away", 1f, (_, _) => poses.Add("away"));
+        facing.AddTransition(away).When(AnimatorCondition.IsTrue("LookAway"));
+        var posture = controller.AddLayer("Posture");
+        var upright = posture.AddState("Upright", 1f, (_, _) => poses.Add("upright"));
+        var slouched = posture.AddState("Slouched", 0.5f, (_, _) => poses.Add("slouched"));
+        upright.AddTransition(slouched).When(AnimatorCondition.IsTrue("Slouch"));
+        slouched.AddTransition(upright).AtExitTime();
+        var animator = new SceneObject("a").AddComponent<Animator>();
+        animator.Controller = controller;
+        Assert.Equal(["facing", "upright"], poses);
+
+        animator.SetBool("Slouch", true);
+        host.RunFrame();
+        Assert.Same(facing, animator.CurrentState);
+        Assert.Same(slouched, animator.GetCurrentState(1));
+        Assert.True(animator.IsInState("Slouched"));
+
+        animator.SetBool("Slouch", false);
+        animator.SetBool("LookAway", true);
+        poses.Clear();
+        host.RunFrames(5);
+        Assert.Same(away, animator.CurrentState);
+        Assert.Same(upright, animator.GetCurrentState(1));
+        Assert.Equal(0f, animator.GetStateTime(1), 0.001f);
+        Assert.Equal(["away", "slouched", "away", "slouched", "away", "slouched", "away", "slouched", "away", "upright"], poses);
+
+        Assert.True(animator.Play("Slouched"));
+        Assert.Same(slouched, animator.GetCurrentState(1));
+        Assert.Same(away, animator.CurrentState);
+        Assert.Throws<InvalidOperationException>(() => posture.AddState("Away"));
+        Assert.Throws<ArgumentException>(() => facing.AddTransition(upright));
+    }
 }

@@ -10,6 +10,7 @@ public sealed class AppInfo
 {
     private readonly Action<string> _urlOpener;
     private string? _deviceId;
+    private volatile bool _quitRequested;
 
     internal AppInfo(EngineOptions options)
     {
@@ -32,7 +33,9 @@ public sealed class AppInfo
     public AppPlatform Platform { get; }
     public SystemLanguage SystemLanguage { get; }
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
-    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Set by <see cref="Quit"/>, also from another thread (a stop signal); the host ends after the frame.</summary>
+    public bool IsQuitRequested => _quitRequested;
 
     /// <summary>A stable identifier of this device for this application: 32 lowercase hex digits.</summary>
     public string DeviceId => _deviceId ??= MakeDeviceId();
@@ -49,8 +52,11 @@ public sealed class AppInfo
         _urlOpener(uri.AbsoluteUri);
     }
 
+    /// <summary>Opens the persistent data folder in the system's file browser.</summary>
+    public void OpenDataFolder() => _urlOpener(new Uri(PersistentDataPath + Path.DirectorySeparatorChar).AbsoluteUri);
+
     /// <summary>Asks the host to end the program after this frame.</summary>
-    public void Quit() => IsQuitRequested = true;
+    public void Quit() => _quitRequested = true;
 
     internal static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {

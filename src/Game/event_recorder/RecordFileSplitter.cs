@@ -30,7 +30,7 @@ internal static class RecordFileSplitter
             {
                 text = text[..^1];
             }
-            if (text.Length > 0)
+            if (!string.IsNullOrWhiteSpace(text))
             {
                 var timestamp = TimestampOf(text);
                 var bytes = end - start;

@@ -12,6 +12,8 @@ public static class EventRecorderStorage
     public const string RecordSeparator = ",\n";
     public const string DamagedFilePrefix = "Damaged_";
 
+    private const int KeptBufferCapacity = 16 * 1024;
+
     public static readonly HashSet<Guid> BuffersUpdated = [];
     public static Dictionary<Guid, StringBuilder> EventBuffers { get; private set; } = [];
 
@@ -20,6 +22,7 @@ public static class EventRecorderStorage
     private static readonly Dictionary<Guid, long> BacklogStart = [];
     private static readonly HashSet<Guid> PreparedUsers = [];
     private static readonly List<Guid> WriteOrder = [];
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public static bool BuffersReady => BuffersUpdated.Count > 0;
 
@@ -31,7 +34,7 @@ public static class EventRecorderStorage
     {
         if (!EventBuffers.TryGetValue(userId, out var buffer))
         {
-            buffer = new StringBuilder(1024);
+            buffer = new StringBuilder(KeptBufferCapacity);
             EventBuffers[userId] = buffer;
         }
         buffer.Append(gameEventJson).Append(RecordSeparator);
@@ -61,15 +64,23 @@ public static class EventRecorderStorage
         for (var i = 0; i < WriteOrder.Count; i++)
         {
             var user = WriteOrder[i];
-            var text = EventBuffers[user].ToString();
+            var text = EventBuffers[user];
             InitUserDir(user);
-            File.AppendAllText(GetBacklogFilePath(user), text);
+            Append(GetBacklogFilePath(user), text);
             if (permanently)
             {
-                File.AppendAllText(GetPermalogFilePath(user), text);
+                Append(GetPermalogFilePath(user), text);
             }
             EventPoster.QueueBacklogForPost(user);
-            EventBuffers[user].Clear();
+            // A buffer that grew large for a burst of records is let go rather than kept at that size.
+            if (text.Capacity > KeptBufferCapacity)
+            {
+                EventBuffers[user] = new StringBuilder(KeptBufferCapacity);
+            }
+            else
+            {
+                text.Clear();
+            }
             BuffersUpdated.Remove(user);
             EventRecorderLog.Log(EventRecorderId.ToText(user) + (permanently ? " | Event written to Backlog + Permalog" : " | Event written to Backlog"));
         }
@@ -207,6 +218,16 @@ public static class EventRecorderStorage
     {
         var path = GetBacklogFilePath(userId);
         return File.Exists(path) && new FileInfo(path).Length > 0;
+    }
+
+    private static void Append(string path, StringBuilder text)
+    {
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var writer = new StreamWriter(stream, Utf8, 1 << 14);
+        foreach (var chunk in text.GetChunks())
+        {
+            writer.Write(chunk.Span);
+        }
     }
 
     private static long StartOf(Guid userId) => BacklogStart.GetValueOrDefault(userId);

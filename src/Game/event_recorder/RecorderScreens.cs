@@ -19,7 +19,7 @@ internal static class RecorderScreens
     public const int LogDepth = 1000;
     public const int InspectorDepth = 1010;
 
-    public static readonly Color Backdrop = new(0.07f, 0.09f, 0.12f, 0.94f);
+    public static readonly Color Backdrop = new(0.07f, 0.09f, 0.12f, 0.97f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.03f);
     public static readonly Color RowHover = new(1f, 1f, 1f, 0.10f);
     public static readonly Color Light = Color.FromHex("E6EBF0");

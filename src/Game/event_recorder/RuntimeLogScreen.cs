@@ -14,8 +14,8 @@ internal static class RuntimeLogScreen
     public const float RowHeight = 30f;
     public const int VisibleRows = 20;
     public const float LineWidth = 1180f;
-    public const float InspectorTextWidth = 1050f;
-    public const float InspectorTextHeight = 400f;
+    public const float InspectorTextWidth = 1150f;
+    public const float InspectorTextHeight = 450f;
 
     public static SceneObject Build(Transform? parent)
     {
@@ -43,13 +43,13 @@ internal static class RuntimeLogScreen
 
         var inspector = Node("Event Inspector", root.Transform, 640f, 360f);
         inspector.AddComponent<Panel>().Depth = InspectorDepth;
-        Box(inspector.Transform, "Inspector Backdrop", 0f, 0f, 1120f, 560f, new Color(0.12f, 0.15f, 0.19f, 0.98f), 0).RaycastTarget = true;
-        var heading = Text(inspector.Transform, "Message", -535f, 245f, 20f, Light, depth: 2, bold: true);
+        Box(inspector.Transform, "Inspector Backdrop", 0f, 0f, 1210f, 600f, new Color(0.12f, 0.15f, 0.19f, 1f), 0).RaycastTarget = true;
+        var heading = Text(inspector.Transform, "Message", -575f, 265f, 20f, Light, depth: 2, bold: true);
         heading.SupportMarkup = false;
-        SmallButton(inspector.Transform, "Close", 505f, 245f, 70f, Accent, 3, EventRecorderLog.CloseEventInspector);
+        SmallButton(inspector.Transform, "Close", 555f, 265f, 70f, Accent, 3, EventRecorderLog.CloseEventInspector);
         var preview = BuildLine(inspector.Transform).GetComponent<EventRecorderLogMsg>()!;
-        preview.Transform.LocalPosition = new Vector3(-560f, 200f, 0f);
-        var fullText = PlainText(inspector.Transform, "", -535f, 170f, 16f, Light, 2);
+        preview.Transform.LocalPosition = new Vector3(-590f, 220f, 0f);
+        var fullText = PlainText(inspector.Transform, "", -575f, 190f, 16f, Light, 2);
         fullText.Pivot = new Vector2(0f, 1f);
         fullText.Overflow = LabelOverflow.ResizeHeight;
         fullText.Width = InspectorTextWidth;

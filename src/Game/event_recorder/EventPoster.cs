@@ -173,9 +173,7 @@ public static class EventPoster
                 yield return PostBacklogRoutine(users[i], tally.Count);
                 yield return BetweenUsers;
             }
-            EventRecorderLog.Log(string.Format(CultureInfo.InvariantCulture,
-                "------------ Finished attempting to post backlogs after [{0}] seconds with [{1}] successes and [{2}] failures.",
-                (float)(Time.RealtimeSinceStartup - started), tally.Successes, tally.Failures));
+            tally.LogFinished("backlogs", started);
             if (tally.Failures == 0)
             {
                 callback?.Invoke(true, "Data objects uploaded successfully.");
@@ -209,9 +207,7 @@ public static class EventPoster
             yield return PostPermalogRoutine(users[i], tally.Count);
             yield return BetweenUsers;
         }
-        EventRecorderLog.Log(string.Format(CultureInfo.InvariantCulture,
-            "------------ Finished attempting to post permalogs after [{0}] seconds with [{1}] successes and [{2}] failures.",
-            (float)(Time.RealtimeSinceStartup - started), tally.Successes, tally.Failures));
+        tally.LogFinished("permalogs", started);
     }
 
     /// <summary>A plain GET; <paramref name="response"/> gets the body on success and the error text otherwise.</summary>
@@ -263,5 +259,10 @@ public static class EventPoster
 
         public int Successes { get; private set; }
         public int Failures { get; private set; }
+
+        public void LogFinished(string what, double started) =>
+            EventRecorderLog.Log(string.Format(CultureInfo.InvariantCulture,
+                "------------ Finished attempting to post {0} after [{1}] seconds with [{2}] successes and [{3}] failures.",
+                what, (float)(Time.RealtimeSinceStartup - started), Successes, Failures));
     }
 }

@@ -83,25 +83,21 @@ public sealed class EventRecorderSettingsSO
 
     public static bool IsGameIdValid(string? gameId) => !string.IsNullOrEmpty(gameId);
 
-    public string GetInfoString() => "Event Recorder Settings: "
-        + string.Format(CultureInfo.InvariantCulture, "[{0}] ", GetEventRecorderVersion())
-        + string.Format(CultureInfo.InvariantCulture, "[Event Id: {0}] ", eventId)
-        + string.Format(CultureInfo.InvariantCulture, "[Event Id Mode: {0}] ", eventIdMode)
-        + string.Format(CultureInfo.InvariantCulture, "[Use Case: {0}] ", buildUseCase)
-        + string.Format(CultureInfo.InvariantCulture, "[Endpoint: {0}] ", targetEndpoint?.endpoint)
-        + "[Build Type: PRODUCTION] | "
-        + string.Format(CultureInfo.InvariantCulture, "[Post Interval: {0}] ", postInterval)
-        + string.Format(CultureInfo.InvariantCulture, "[Use Permalog: {0}]", storeEventsPermanently);
+    public string GetInfoString() => "Event Recorder Settings: " + string.Join(" ", InfoItems());
 
-    public string GetInfoStringWithNewlines() => "Event Recorder Settings: \n"
-        + string.Format(CultureInfo.InvariantCulture, "- [{0}] \n", GetEventRecorderVersion())
-        + string.Format(CultureInfo.InvariantCulture, "- [Event Id: {0}] \n", eventId)
-        + string.Format(CultureInfo.InvariantCulture, "- [Event Id Mode: {0}] \n", eventIdMode)
-        + string.Format(CultureInfo.InvariantCulture, "- [Use Case: {0}] \n", buildUseCase)
-        + string.Format(CultureInfo.InvariantCulture, "- [Endpoint: {0}] \n", targetEndpoint?.endpoint)
-        + "- [Build Type: PRODUCTION] | \n"
-        + string.Format(CultureInfo.InvariantCulture, "- [Post Interval: {0}] \n", postInterval)
-        + string.Format(CultureInfo.InvariantCulture, "- [Use Permalog: {0}]", storeEventsPermanently);
+    public string GetInfoStringWithNewlines() => "Event Recorder Settings: \n- " + string.Join(" \n- ", InfoItems());
+
+    private string[] InfoItems() =>
+    [
+        string.Format(CultureInfo.InvariantCulture, "[{0}]", GetEventRecorderVersion()),
+        string.Format(CultureInfo.InvariantCulture, "[Event Id: {0}]", eventId),
+        string.Format(CultureInfo.InvariantCulture, "[Event Id Mode: {0}]", eventIdMode),
+        string.Format(CultureInfo.InvariantCulture, "[Use Case: {0}]", buildUseCase),
+        string.Format(CultureInfo.InvariantCulture, "[Endpoint: {0}]", targetEndpoint?.endpoint),
+        "[Build Type: PRODUCTION] |",
+        string.Format(CultureInfo.InvariantCulture, "[Post Interval: {0}]", postInterval),
+        string.Format(CultureInfo.InvariantCulture, "[Use Permalog: {0}]", storeEventsPermanently),
+    ];
 
     /// <summary>Forgets the loaded settings and version, so that the next lookup reads them again.</summary>
     internal static void Reset()

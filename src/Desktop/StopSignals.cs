@@ -17,7 +17,19 @@ internal sealed class StopSignals : IDisposable
     public StopSignals(AppInfo app)
     {
         _app = app;
-        _registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle)];
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, Handle));
+            }
+            // A system without this signal simply never sends it.
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
+        _registrations = [.. registrations];
     }
 
     internal void Handle(PosixSignalContext context)

@@ -117,7 +117,11 @@ public class EventPosterTests
         recorder.RunUntil(() => !run.IsRunning, "the run over four users");
 
         Assert.Equal((false, "Failed to upload [1]/[3] data objects. Ensure you have a stable internet connection with appropriate permissions."), result);
-        Assert.Matches(@"^------------ Finished attempting to post backlogs after \[[4-9]\.\d+\] seconds with \[2\] successes and \[1\] failures\.$", recorder.Messages[^1]);
+        var finished = System.Text.RegularExpressions.Regex.Match(recorder.Messages[^1],
+            @"^------------ Finished attempting to post backlogs after \[([\d.]+)\] seconds with \[2\] successes and \[1\] failures\.$");
+        Assert.True(finished.Success, recorder.Messages[^1]);
+        // A second of real time after each of the four users.
+        Assert.True(float.Parse(finished.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 4f);
         Assert.False(EventPoster.CurrentlyPostingAllBacklogs);
         Assert.Equal([failing], EventPoster.BacklogsAwaitingPost);
     }

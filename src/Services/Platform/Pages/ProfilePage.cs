@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Extensions.Options;
 using Quenfold.Services.Platform.Accounts;
 using Quenfold.Services.Platform.Api;
 using Quenfold.Services.Platform.Catalog;
@@ -50,7 +51,7 @@ internal static class ProfilePage
         return await ProfileAsync(page, user, Path + "/" + token, signedInHere: false, catalog, progress);
     }
 
-    private static async Task<IResult> SignInAsync(HttpContext context, SignInService signIn)
+    private static async Task<IResult> SignInAsync(HttpContext context, SignInService signIn, IOptions<PlatformOptions> options)
     {
         var page = new PageContext(context);
         if (await PageForm.ReadAsync(context) is not { } form)
@@ -63,7 +64,7 @@ internal static class ProfilePage
         switch (result.Outcome)
         {
             case SignInOutcome.Success:
-                WebSession.Write(context, result.Tokens!);
+                WebSession.Write(context, result.Tokens!, options.Value.Tokens.AccessTokenLifetime);
                 return Results.Redirect(page.KeepInGame(Path), permanent: false, preserveMethod: false);
             case SignInOutcome.Throttled:
                 var minutes = (TooManyAttempts.SetRetryAfter(context.Response, result.RetryAfter) + 59) / 60;

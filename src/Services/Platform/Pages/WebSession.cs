@@ -9,14 +9,15 @@ public static class WebSession
 
     public static string? Read(HttpRequest request) => request.Cookies[CookieName];
 
-    public static void Write(HttpContext context, IssuedTokens tokens) =>
+    /// <summary>The cookie lasts as long as the session; Max-Age, not a date, so a browser's wrong clock does not matter.</summary>
+    public static void Write(HttpContext context, IssuedTokens tokens, TimeSpan lifetime) =>
         context.Response.Cookies.Append(CookieName, tokens.AccessToken, new CookieOptions
         {
             HttpOnly = true,
             Secure = context.Request.IsHttps,
             SameSite = SameSiteMode.Lax,
             Path = "/",
-            Expires = tokens.AccessExpires,
+            MaxAge = lifetime,
             IsEssential = true,
         });
 

@@ -8,8 +8,14 @@ namespace Quenfold.Services.Platform.Games;
 public sealed class GameProgressStore(IDatabase database, TimeProvider time)
 {
     /// <summary>True when the game is registered now, false when it already was.</summary>
-    public Task<bool> RegisterAsync(long userId, string game, CancellationToken cancellationToken = default) =>
-        database.WriteAsync(async (connection, transaction, ct) =>
+    public async Task<bool> RegisterAsync(long userId, string game, CancellationToken cancellationToken = default)
+    {
+        // Games register after every sign-in; a read answers most of them without waiting for the one writer.
+        if (await IsRegisteredAsync(userId, game, cancellationToken))
+        {
+            return false;
+        }
+        return await database.WriteAsync(async (connection, transaction, ct) =>
         {
             await using var command = connection.CreateCommand("""
                 INSERT INTO platform_registrations (user_id, game, registered_at) VALUES (@user, @game, @now)
@@ -20,6 +26,7 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
             command.AddParameter("@now", time.GetUtcNow().ToUnixTimeMilliseconds());
             return await command.ExecuteNonQueryAsync(ct) == 1;
         }, cancellationToken);
+    }
 
     public Task<bool> IsRegisteredAsync(long userId, string game, CancellationToken cancellationToken = default) =>
         database.ReadAsync(async (connection, ct) =>
@@ -34,24 +41,33 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
     /// Stores the events and awards the flagged badges the user does not hold yet, in one
     /// transaction; the badges awarded now, in the order given. Two requests at once award a badge once.
     /// </summary>
-    public Task<List<Badge>> RecordAsync(long userId, string game, EventBatch batch, CancellationToken cancellationToken = default)
+    public async Task<List<Badge>> RecordAsync(long userId, string game, EventBatch batch, CancellationToken cancellationToken = default)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        return database.WriteAsync(async (connection, transaction, ct) =>
+        // Games report every flag after every sign-in: badges already held are left out before the write.
+        var candidates = new List<Badge>(batch.FlaggedBadges);
+        if (candidates.Count > 0)
         {
-            foreach (var item in batch.Events)
+            var held = await EarnedAsync(userId, cancellationToken);
+            candidates.RemoveAll(b => held.Exists(e => e.BadgeId == b.Id));
+        }
+        return await database.WriteAsync(async (connection, transaction, ct) =>
+        {
+            if (batch.Events.Count > 0)
             {
-                await using var insert = connection.CreateCommand(
-                    "INSERT INTO platform_events (user_id, game, event, data, received_at) VALUES (@user, @game, @event, @data, @now)", transaction);
+                await using var insert = connection.CreateCommand(EventInsert(batch.Events.Count), transaction);
                 insert.AddParameter("@user", userId);
                 insert.AddParameter("@game", game);
-                insert.AddParameter("@event", item.Name);
-                insert.AddParameter("@data", item.Data);
                 insert.AddParameter("@now", now);
+                for (var i = 0; i < batch.Events.Count; i++)
+                {
+                    insert.AddParameter($"@e{i}", batch.Events[i].Name);
+                    insert.AddParameter($"@d{i}", batch.Events[i].Data);
+                }
                 await insert.ExecuteNonQueryAsync(ct);
             }
             var awarded = new List<Badge>();
-            foreach (var badge in batch.FlaggedBadges)
+            foreach (var badge in candidates)
             {
                 await using var award = connection.CreateCommand("""
                     INSERT INTO platform_badges (user_id, badge, game, awarded_at) VALUES (@user, @badge, @game, @now)
@@ -87,6 +103,17 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
             command.AddParameter("@user", userId);
             return await ReadAllAsync(command, r => new Registration(r.GetString(0), FromMilliseconds(r.GetValue(1))), ct);
         }, cancellationToken);
+
+    // One statement for all the events of a request; at most EventBatch.MaxEvents rows.
+    private static string EventInsert(int count)
+    {
+        var sql = new System.Text.StringBuilder("INSERT INTO platform_events (user_id, game, event, data, received_at) VALUES ");
+        for (var i = 0; i < count; i++)
+        {
+            sql.Append(i == 0 ? "" : ", ").Append("(@user, @game, @e").Append(i).Append(", @d").Append(i).Append(", @now)");
+        }
+        return sql.ToString();
+    }
 
     private static DateTimeOffset FromMilliseconds(object value) => DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(value));
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Extensions.Options;
 using Quenfold.Services.Storage;
 
@@ -25,38 +26,26 @@ public sealed class PasswordResetStore(IDatabase database, TimeProvider time, IO
     }
 
     /// <summary>The user a link token works for; null when it is unknown, used or expired.</summary>
-    public async Task<long?> FindAsync(string? token, CancellationToken cancellationToken = default)
-    {
-        if (!SecretToken.IsWellFormed(token))
-        {
-            return null;
-        }
-        return await database.ReadAsync(async (connection, ct) =>
-        {
-            await using var command = connection.CreateCommand(
-                "SELECT user_id FROM platform_password_resets WHERE token_hash = @hash AND expires > @now", null);
-            command.AddParameter("@hash", SecretToken.Digest(token!));
-            command.AddParameter("@now", time.GetUtcNow().ToUnixTimeMilliseconds());
-            var user = await command.ExecuteScalarAsync(ct);
-            return user is null or DBNull ? (long?)null : Convert.ToInt64(user);
-        }, cancellationToken);
-    }
+    public async Task<long?> FindAsync(string? token, CancellationToken cancellationToken = default) =>
+        SecretToken.IsWellFormed(token)
+            ? await database.ReadAsync((connection, ct) =>
+                UserAsync(connection, null, "SELECT user_id FROM platform_password_resets WHERE token_hash = @hash AND expires > @now", token!, ct), cancellationToken)
+            : null;
 
     /// <summary>Uses up a link token; the user it worked for, or null. Of two uses at once, one gets the user.</summary>
-    public async Task<long?> ConsumeAsync(string? token, CancellationToken cancellationToken = default)
+    public async Task<long?> ConsumeAsync(string? token, CancellationToken cancellationToken = default) =>
+        SecretToken.IsWellFormed(token)
+            ? await database.WriteAsync((connection, transaction, ct) =>
+                UserAsync(connection, transaction, "DELETE FROM platform_password_resets WHERE token_hash = @hash AND expires > @now RETURNING user_id", token!, ct),
+                cancellationToken)
+            : null;
+
+    private async Task<long?> UserAsync(DbConnection connection, DbTransaction? transaction, string sql, string token, CancellationToken ct)
     {
-        if (!SecretToken.IsWellFormed(token))
-        {
-            return null;
-        }
-        return await database.WriteAsync(async (connection, transaction, ct) =>
-        {
-            await using var command = connection.CreateCommand(
-                "DELETE FROM platform_password_resets WHERE token_hash = @hash AND expires > @now RETURNING user_id", transaction);
-            command.AddParameter("@hash", SecretToken.Digest(token!));
-            command.AddParameter("@now", time.GetUtcNow().ToUnixTimeMilliseconds());
-            var user = await command.ExecuteScalarAsync(ct);
-            return user is null or DBNull ? (long?)null : Convert.ToInt64(user);
-        }, cancellationToken);
+        await using var command = connection.CreateCommand(sql, transaction);
+        command.AddParameter("@hash", SecretToken.Digest(token));
+        command.AddParameter("@now", time.GetUtcNow().ToUnixTimeMilliseconds());
+        var user = await command.ExecuteScalarAsync(ct);
+        return user is null or DBNull ? null : Convert.ToInt64(user);
     }
 }

@@ -89,7 +89,10 @@ internal sealed class LocalServices : IDisposable
                     .AddProvider(new EngineLogProvider())
                     .AddFilter((category, level) => level >= (category?.StartsWith("Quenfold.", StringComparison.Ordinal) == true
                         ? Microsoft.Extensions.Logging.LogLevel.Information
-                        : Microsoft.Extensions.Logging.LogLevel.Warning)),
+                        : Microsoft.Extensions.Logging.LogLevel.Warning))
+                    // The pages' form keys sit unencrypted in the user's own database file, readable
+                    // by nobody else; the warning that says so would only puzzle a player.
+                    .AddFilter("Microsoft.AspNetCore.DataProtection", Microsoft.Extensions.Logging.LogLevel.Error),
             }).GetAwaiter().GetResult();
         }
         // The services are never a reason for the game not to start: its recorder keeps what it could not send.

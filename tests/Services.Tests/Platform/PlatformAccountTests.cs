@@ -7,12 +7,16 @@ using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Tests.Platform;
 
-public sealed class PlatformAccountTests
+[Collection(PostgresCollection.Name)]
+public sealed class PlatformAccountTests(PostgresServer postgres)
 {
-    [Fact]
-    public async Task An_expired_access_token_is_refused_until_its_refresh_token_renews_it_and_an_expired_refresh_token_renews_nothing()
+    public static TheoryData<Backend> Backends => [Backend.Sqlite, Backend.Postgres];
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends))]
+    public async Task An_expired_access_token_is_refused_until_its_refresh_token_renews_it_and_an_expired_refresh_token_renews_nothing(Backend backend)
     {
-        await using var service = await ServiceInstance.StartAsync(Backend.Sqlite);
+        await using var service = await ServiceInstance.StartAsync(backend, postgres);
         var player = await Players.JoinAsync(service, "ana@example.org", register: true);
 
         service.Time.Now = service.Time.Now.AddHours(13);
@@ -36,10 +40,11 @@ public sealed class PlatformAccountTests
         Assert.Equal(1, await service.CountAsync("platform_sessions"));
     }
 
-    [Fact]
-    public async Task Failed_sign_ins_block_the_account_and_then_the_client_address_with_429_and_Retry_After()
+    [SkippableTheory]
+    [MemberData(nameof(Backends))]
+    public async Task Failed_sign_ins_block_the_account_and_then_the_client_address_with_429_and_Retry_After(Backend backend)
     {
-        await using var service = await ServiceInstance.StartAsync(Backend.Sqlite, extraSettings:
+        await using var service = await ServiceInstance.StartAsync(backend, postgres, extraSettings:
         [
             new("Platform:LoginLimits:MaxFailuresPerAccount", "3"),
             new("Platform:LoginLimits:MaxFailuresPerAddress", "5"),

@@ -3,12 +3,16 @@ using System.Text.RegularExpressions;
 
 namespace Quenfold.Services.Tests.Platform;
 
-public sealed partial class PlatformPageTests
+[Collection(PostgresCollection.Name)]
+public sealed partial class PlatformPageTests(PostgresServer postgres)
 {
-    [Fact]
-    public async Task Sign_up_needs_the_forms_token_checks_every_field_and_makes_one_account_per_address()
+    public static TheoryData<Backend> Backends => [Backend.Sqlite, Backend.Postgres];
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends))]
+    public async Task Sign_up_needs_the_forms_token_checks_every_field_and_makes_one_account_per_address(Backend backend)
     {
-        await using var service = await ServiceInstance.StartAsync(Backend.Sqlite);
+        await using var service = await ServiceInstance.StartAsync(backend, postgres);
         using var browser = new PageBrowser(service);
         var form = await browser.GetAsync("/signup/");
         Assert.Equal(HttpStatusCode.OK, form.Status);
@@ -135,10 +139,11 @@ public sealed partial class PlatformPageTests
         Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the new password"))).Code);
     }
 
-    [Fact]
-    public async Task A_forgotten_password_is_replaced_through_a_mailed_link_that_works_once_and_for_an_hour()
+    [SkippableTheory]
+    [MemberData(nameof(Backends))]
+    public async Task A_forgotten_password_is_replaced_through_a_mailed_link_that_works_once_and_for_an_hour(Backend backend)
     {
-        await using var service = await ServiceInstance.StartAsync(Backend.Sqlite);
+        await using var service = await ServiceInstance.StartAsync(backend, postgres);
         await Players.SignUpAsync(service, "ana@example.org", "forgotten one");
         using var browser = new PageBrowser(service);
         var form = await browser.GetAsync("/changepassword");

@@ -31,8 +31,6 @@ public sealed class PlatformCatalog
 
     private PlatformCatalog(CatalogFile file)
     {
-        Games = file.Games;
-        Sponsors = file.Sponsors;
         foreach (var picture in file.Pictures)
         {
             Add(_pictures, picture.Name, picture, "picture");
@@ -93,8 +91,6 @@ public sealed class PlatformCatalog
 
     /// <summary>Each game once, in the file's order.</summary>
     public IReadOnlyList<Game> Games { get; }
-
-    public IReadOnlyList<Sponsor> Sponsors { get; }
 
     public IReadOnlyCollection<PictureSpec> Pictures => _pictures.Values;
 

@@ -25,7 +25,7 @@ internal static class CertificateApi
         CancellationToken cancellationToken)
     {
         using var body = await PlatformRequest.ReadAsync(request, options.Value.MaxBodyBytes, cancellationToken);
-        if (body == null || !body.TryText("email", out var emailText) || !body.TryText("firstName", out _)
+        if (body == null || !body.TryText("email", out var emailText) || !body.TryText("firstName", allowEmpty: true, out _)
             || !body.TryText("orid", out var orid) || !body.TryText("gameID", out var gameId))
         {
             return ApiReply.Refusal(ResultCodes.Certificate.Missing);

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Tasks = System.Threading.Tasks;
 using Velquist.Net;
 using Velquist.Orvalis;
+using Tasks = System.Threading.Tasks;
 
 namespace Quenfold.EndToEnd.Tests;
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Extensions.Options;
 using Quenfold.Services.Storage;
 
@@ -43,7 +44,7 @@ internal sealed class PlatformHousekeeping(IDatabase database, TimeProvider time
                 var removed = await SweepAsync(stoppingToken);
                 logger.LogDebug("Housekeeping removed {Rows} expired rows", removed);
             }
-            catch (System.Data.Common.DbException e)
+            catch (DbException e)
             {
                 logger.LogWarning(e, "Housekeeping could not reach the database; it tries again in an hour");
             }

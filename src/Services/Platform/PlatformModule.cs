@@ -1,3 +1,4 @@
+using System.Net.Mail;
 using Microsoft.Extensions.Options;
 using Quenfold.Services.Platform.Accounts;
 using Quenfold.Services.Platform.Api;
@@ -30,7 +31,7 @@ public static class PlatformModule
             .Validate(o => o.LoginLimits.MaxFailuresPerAccount > 0 && o.LoginLimits.MaxFailuresPerAddress > 0 && o.LoginLimits.Window > TimeSpan.Zero
                 && o.LoginLimits.Lockout > TimeSpan.Zero, "The limits under Platform:LoginLimits must be positive.")
             .Validate(o => Uri.TryCreate(o.PublicUrl, UriKind.Absolute, out _) || o.PublicUrl.Length == 0, "Platform:PublicUrl must be an absolute address.")
-            .Validate(o => System.Net.Mail.MailAddress.TryCreate(o.Smtp.From, out _), "Platform:Smtp:From must be a mail address such as Orvalis <no-reply@example.org>.")
+            .Validate(o => MailAddress.TryCreate(o.Smtp.From, out _), "Platform:Smtp:From must be a mail address such as Orvalis <no-reply@example.org>.")
             .ValidateOnStart();
         services.AddSingleton<PlatformKeys>();
         services.AddSingleton(provider => PlatformCatalog.Load(provider.GetRequiredService<IOptions<PlatformOptions>>().Value.SeedFile));

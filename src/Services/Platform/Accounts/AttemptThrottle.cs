@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Extensions.Options;
 using Quenfold.Services.Storage;
 
@@ -78,7 +79,7 @@ public sealed class AttemptThrottle(IDatabase database, TimeProvider time, IOpti
 
     // One statement, so that two instances counting at once both count. A count that reaches the
     // limit blocks the subject for the lockout; a window that has passed starts again at one.
-    private async Task<int> CountAsync(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction,
+    private async Task<int> CountAsync(DbConnection connection, DbTransaction transaction,
         string subject, int limit, CancellationToken ct)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Text;
 using Quenfold.Services.Platform.Catalog;
 using Quenfold.Services.Storage;
 
@@ -107,7 +108,7 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
     // One statement for all the events of a request; at most EventBatch.MaxEvents rows.
     private static string EventInsert(int count)
     {
-        var sql = new System.Text.StringBuilder("INSERT INTO platform_events (user_id, game, event, data, received_at) VALUES ");
+        var sql = new StringBuilder("INSERT INTO platform_events (user_id, game, event, data, received_at) VALUES ");
         for (var i = 0; i < count; i++)
         {
             sql.Append(i == 0 ? "" : ", ").Append("(@user, @game, @e").Append(i).Append(", @d").Append(i).Append(", @now)");

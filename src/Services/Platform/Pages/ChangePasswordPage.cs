@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Options;
 using Quenfold.Services.Platform.Accounts;
 using Quenfold.Services.Platform.Api;
 using Quenfold.Services.Platform.Mail;
@@ -67,7 +68,7 @@ internal static class ChangePasswordPage
     }
 
     private static async Task<IResult> ForgotAsync(HttpContext context, AccountStore accounts, PasswordResetStore resets, AttemptThrottle throttle,
-        MailSender mail, PublicAddress address, Microsoft.Extensions.Options.IOptions<PlatformOptions> options, ILogger<PasswordResetStore> logger)
+        MailSender mail, PublicAddress address, IOptions<PlatformOptions> options, ILogger<PasswordResetStore> logger)
     {
         var page = new PageContext(context);
         if (await PageForm.ReadAsync(context) is not { } form)

@@ -11,12 +11,12 @@ public sealed class CatalogTests
     {
         var catalog = PlatformCatalog.Load(null);
         Assert.NotEmpty(catalog.Pictures);
-        foreach (var spec in catalog.Pictures)
+        foreach (var design in catalog.Pictures)
         {
-            var image = ImageResult.FromMemory(PicturePainter.Paint(spec), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((spec.Width, spec.Height), (image.Width, image.Height));
-            var metal = Rgba.Parse(spec.Colors[0]);
-            if (spec.Kind == PictureKind.Medal)
+            var image = ImageResult.FromMemory(PicturePainter.Paint(design), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((design.Width, design.Height), (image.Width, image.Height));
+            var metal = Rgba.Parse(design.Colors[0]);
+            if (design.Kind == PictureKind.Medal)
             {
                 // Transparent beside the medal; at its rim, between the metal's shadow and its light.
                 Assert.Equal(0, Pixel(image, 2, image.Height - 3)[3]);

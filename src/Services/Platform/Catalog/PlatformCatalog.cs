@@ -27,7 +27,7 @@ public sealed class PlatformCatalog
     private readonly Dictionary<string, Sponsor> _sponsors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Ad> _ads = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Badge> _badges = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PictureSpec> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureDesign> _pictures = new(StringComparer.Ordinal);
 
     private PlatformCatalog(CatalogFile file)
     {
@@ -92,7 +92,7 @@ public sealed class PlatformCatalog
     /// <summary>Each game once, in the file's order.</summary>
     public IReadOnlyList<Game> Games { get; }
 
-    public IReadOnlyCollection<PictureSpec> Pictures => _pictures.Values;
+    public IReadOnlyCollection<PictureDesign> Pictures => _pictures.Values;
 
     public static PlatformCatalog Load(string? path)
     {
@@ -126,7 +126,7 @@ public sealed class PlatformCatalog
 
     public Sponsor? FindSponsor(string id) => _sponsors.GetValueOrDefault(id);
 
-    public PictureSpec? FindPicture(string name) => _pictures.GetValueOrDefault(name);
+    public PictureDesign? FindPicture(string name) => _pictures.GetValueOrDefault(name);
 
     private void RequirePicture(string name, string owner)
     {

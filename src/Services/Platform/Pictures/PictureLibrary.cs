@@ -13,8 +13,8 @@ public sealed class PictureLibrary(PlatformCatalog catalog)
     /// <summary>The PNG bytes, or null for a name the catalogue does not know.</summary>
     public byte[]? Find(string name)
     {
-        var spec = catalog.FindPicture(name);
-        return spec == null ? null : _painted.GetOrAdd(name, _ => new Lazy<byte[]>(() => PicturePainter.Paint(spec))).Value;
+        var design = catalog.FindPicture(name);
+        return design == null ? null : _painted.GetOrAdd(name, _ => new Lazy<byte[]>(() => PicturePainter.Paint(design))).Value;
     }
 
     /// <summary>The address of a picture below the service's public address.</summary>

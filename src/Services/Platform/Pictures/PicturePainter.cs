@@ -6,21 +6,21 @@ namespace Quenfold.Services.Platform.Pictures;
 /// <summary>Paints the catalogue's pictures in one flat, friendly style: medals for badges, banners with an icon for the rest.</summary>
 public static class PicturePainter
 {
-    public static byte[] Paint(PictureSpec spec)
+    public static byte[] Paint(PictureDesign design)
     {
-        var colours = spec.Colors.Select(Rgba.Parse).ToArray();
+        var colours = design.Colors.Select(Rgba.Parse).ToArray();
         if (colours.Length < 3)
         {
-            throw new InvalidDataException($"Picture '{spec.Name}' needs three colours.");
+            throw new InvalidDataException($"Picture '{design.Name}' needs three colours.");
         }
-        var canvas = new Canvas(spec.Width, spec.Height);
-        if (spec.Kind == PictureKind.Medal)
+        var canvas = new Canvas(design.Width, design.Height);
+        if (design.Kind == PictureKind.Medal)
         {
-            PaintMedal(canvas, colours[0], colours[1], colours[2], Math.Clamp(spec.Stars, 0, 3));
+            PaintMedal(canvas, colours[0], colours[1], colours[2], Math.Clamp(design.Stars, 0, 3));
         }
         else
         {
-            PaintBanner(canvas, colours[0], colours[1], colours[2], spec.Icon);
+            PaintBanner(canvas, colours[0], colours[1], colours[2], design.Icon);
         }
         return canvas.ToPng();
     }

@@ -41,6 +41,7 @@ Log.AddSink(fileLog);
 using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
 
 var world = new World(options);
+using var stopSignals = new StopSignals(world.App);
 GameScenes.Register(world.Scenes);
 if (arguments.Scene != null && world.Scenes.IndexOf(arguments.Scene) < 0)
 {

@@ -38,7 +38,7 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         var superSample = Math.Clamp(options.SuperSample, 1, 4);
         var canvas = RL.LoadRenderTexture(world.Options.ScreenWidth * superSample, world.Options.ScreenHeight * superSample);
         RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        using var renderer = new RaylibRenderer(world.Options.ScreenHeight, superSample);
+        var renderer = new RaylibRenderer(world.Options.ScreenHeight, superSample);
         world.Audio.Device = new RaylibAudioDevice();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -81,6 +81,8 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         finally
         {
             world.Shutdown(notify: true);
+            // GPU resources go before the window: unloading them after it has closed crashes.
+            renderer.Dispose();
             RL.UnloadRenderTexture(canvas);
             RL.CloseWindow();
         }

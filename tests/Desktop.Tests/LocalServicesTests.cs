@@ -18,6 +18,9 @@ public sealed class LocalServicesTests : IDisposable
             var key = settings[LocalServices.RecorderKey]!;
             Assert.Matches("^[A-Za-z0-9]{40}$", key);
             Assert.Equal(key, settings[LocalServices.DeviceTelemetryKey]);
+            Assert.Equal((baseUrl, key), (settings[LocalServices.PlatformRootUrl], settings[LocalServices.PlatformKey]));
+            Assert.Equal((baseUrl, key), (settings[LocalServices.GeocodingUrl], settings[LocalServices.GeocodingKey]));
+            Assert.Equal((baseUrl, baseUrl + "/games"), (settings[LocalServices.ProfileSiteUrl], settings[LocalServices.GamesCatalogueUrl]));
 
             using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Settings = settings, RethrowExceptions = true });
             var headers = new KeyValuePair<string, string>[] { new("x-api-key", key), new("Content-Type", "application/json") };
@@ -42,22 +45,76 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_games_own_platform_has_a_demo_account_whose_random_password_is_kept_for_the_user_alone_and_shown_once()
+    {
+        var console = Console.Out;
+        var shown = new StringWriter();
+        Console.SetOut(shown);
+        using var log = Log.Capture();
+        try
+        {
+            var settings = new SettingsStore();
+            using (var services = LocalServices.StartIfUnconfigured(settings, _dataDir))
+            {
+                Assert.NotNull(services);
+                using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Settings = settings, RethrowExceptions = true });
+                var file = Path.Combine(_dataDir, "Services", DemoCredentials.FileName);
+                var demo = System.Text.Json.JsonSerializer.Deserialize<DemoCredentials>(File.ReadAllText(file))!;
+                Assert.Matches("^[a-zA-Z2-9]{16}$", demo.Password);
+                if (!OperatingSystem.IsWindows())
+                {
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+                }
+                Assert.Contains($"e-mail {demo.Email}, password {demo.Password}", shown.ToString());
+                Assert.Contains(log.Lines, l => l.Contains("Made the demo account " + demo.Email));
+                Assert.DoesNotContain(log.Lines, l => l.Contains(demo.Password));
+
+                var login = HttpTransfer.Post(settings[LocalServices.PlatformRootUrl] + "/orvalians/login",
+                    $"{{\"email\": \"{demo.Email}\",\"password\": \"{demo.Password}\"}}",
+                    [new("x-api-key", settings[LocalServices.PlatformKey]!), new("Content-Type", "application/json")]);
+                host.RunUntil(() => login.IsDone, TimeSpan.FromSeconds(20), "the sign-in");
+                Assert.Contains("\"code\":10500", login.Text);
+            }
+
+            var next = new StringWriter();
+            Console.SetOut(next);
+            using var again = LocalServices.StartIfUnconfigured(new SettingsStore(), _dataDir);
+            Assert.DoesNotContain("password", next.ToString());
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+    }
+
+    [Fact]
     public void Configured_addresses_are_kept_and_only_a_missing_one_is_filled()
     {
         var configured = new SettingsStore([
             new(LocalServices.RecorderUrl, "https://collector.example/collect"),
             new(LocalServices.RecorderKey, "their-key"),
             new(LocalServices.DeviceTelemetryUrl, "https://devices.example"),
+            new(LocalServices.PlatformRootUrl, "https://platform.example"),
+            new(LocalServices.GeocodingUrl, "https://maps.example"),
         ]);
         Assert.Null(LocalServices.StartIfUnconfigured(configured, _dataDir));
         Assert.Null(configured[LocalServices.DeviceTelemetryKey]);
 
-        var half = new SettingsStore([new(LocalServices.RecorderUrl, "https://collector.example/collect"), new(LocalServices.RecorderKey, "their-key")]);
+        var half = new SettingsStore([
+            new(LocalServices.RecorderUrl, "https://collector.example/collect"),
+            new(LocalServices.RecorderKey, "their-key"),
+            new(LocalServices.PlatformRootUrl, "https://platform.example"),
+            new(LocalServices.GeocodingUrl, "https://maps.example"),
+        ]);
         using var services = LocalServices.StartIfUnconfigured(half, _dataDir);
         Assert.NotNull(services);
         Assert.Equal("https://collector.example/collect", half[LocalServices.RecorderUrl]);
         Assert.Equal("their-key", half[LocalServices.RecorderKey]);
         Assert.Equal(services.BaseAddress.ToString().TrimEnd('/'), half[LocalServices.DeviceTelemetryUrl]);
+        // The platform is another's: its pages are not made local, and no demo account is made.
+        Assert.Equal("https://platform.example", half[LocalServices.PlatformRootUrl]);
+        Assert.Null(half[LocalServices.ProfileSiteUrl]);
+        Assert.False(File.Exists(Path.Combine(_dataDir, "Services", DemoCredentials.FileName)));
     }
 
     [Fact]

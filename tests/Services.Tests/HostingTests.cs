@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quenfold.Services.Hosting;
+using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Tests;
 
@@ -54,7 +55,7 @@ public sealed class HostingTests
             }
             await using var second = await ServiceInstance.StartAsync(Backend.Sqlite, folder: folder);
             Assert.Equal(1, await second.CountAsync("telemetry_records"));
-            Assert.Equal(2, await second.CountAsync("schema_migrations"));
+            Assert.Equal(second.Services.Services.GetServices<SchemaMigration>().Count(), await second.CountAsync("schema_migrations"));
             var again = await second.PostAsync("/collect", body);
             Assert.Contains("\"stored\":0", await again.Content.ReadAsStringAsync());
             var journal = await second.RowsAsync("PRAGMA journal_mode");
@@ -104,25 +105,6 @@ public sealed class HostingTests
         finally
         {
             Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private sealed class LineCollector(ConcurrentQueue<string> lines) : ILoggerProvider
-    {
-        public ILogger CreateLogger(string categoryName) => new Logger(lines);
-
-        public void Dispose()
-        {
-        }
-
-        private sealed class Logger(ConcurrentQueue<string> lines) : ILogger
-        {
-            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-
-            public bool IsEnabled(LogLevel logLevel) => true;
-
-            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-                lines.Enqueue(formatter(state, exception) + exception);
         }
     }
 }

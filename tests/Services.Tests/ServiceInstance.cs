@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Text;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Quenfold.Services.Hosting;
 using Quenfold.Services.Storage;
 
@@ -11,6 +12,8 @@ public sealed class ServiceInstance : IAsyncDisposable
 {
     public const string ClientKey = "k3Jq9TzW1pLxV7cN0bR5sY2aE8mD4uH6gF1iO3wQ";
     public const string AdminKey = "admin-7Gv2Xn8Qp4Ls0Kd6";
+    public const string PlatformKey = "pK8vR2nT5xW9qL3mZ7cB1dF4gH6jN0sY2uE5aQ8r";
+    public const string GeocodingKey = "gE0-kT4v_Rm8XqP2nW6zL1cV9bN3yH5sJ7dF0aU";
 
     // Deleted at the end unless the test brought its own folder.
     private readonly string? _folder;
@@ -28,8 +31,11 @@ public sealed class ServiceInstance : IAsyncDisposable
     public ManualTime Time { get; }
     public IDatabase Database => Services.Services.GetRequiredService<IDatabase>();
 
+    /// <summary>The service's own folder: its database, and the mail outbox by default.</summary>
+    public string Folder { get; private init; } = "";
+
     public static async Task<ServiceInstance> StartAsync(Backend backend, PostgresServer? postgres = null,
-        IEnumerable<KeyValuePair<string, string?>>? extraSettings = null, string? folder = null)
+        IEnumerable<KeyValuePair<string, string?>>? extraSettings = null, string? folder = null, ILoggerProvider? logger = null)
     {
         if (backend == Backend.Postgres)
         {
@@ -45,6 +51,8 @@ public sealed class ServiceInstance : IAsyncDisposable
                 ["Collector:ApiKeys:0"] = "an-older-key-still-accepted",
                 ["Collector:ApiKeys:1"] = ClientKey,
                 ["Collector:AdminKey"] = AdminKey,
+                ["Platform:ApiKeys:0"] = PlatformKey,
+                ["Geocoding:ApiKeys:0"] = GeocodingKey,
             };
             if (backend == Backend.Postgres)
             {
@@ -57,9 +65,16 @@ public sealed class ServiceInstance : IAsyncDisposable
             var time = new ManualTime(new DateTimeOffset(2024, 5, 1, 14, 0, 0, TimeSpan.Zero));
             var services = await RunningServices.StartAsync(settings, new ServicesHostOptions
             {
-                ConfigureBuilder = builder => builder.Services.AddSingleton<TimeProvider>(time),
+                ConfigureBuilder = builder =>
+                {
+                    builder.Services.AddSingleton<TimeProvider>(time);
+                    if (logger != null)
+                    {
+                        builder.Logging.SetMinimumLevel(LogLevel.Trace).AddProvider(logger);
+                    }
+                },
             });
-            return new ServiceInstance(services, ownFolder ? folder : null, time);
+            return new ServiceInstance(services, ownFolder ? folder : null, time) { Folder = folder };
         }
         catch when (ownFolder)
         {

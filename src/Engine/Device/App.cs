@@ -20,5 +20,7 @@ public static class App
 
     public static void OpenUrl(string url) => Info.OpenUrl(url);
 
+    public static void OpenDataFolder() => Info.OpenDataFolder();
+
     public static void Quit() => Info.Quit();
 }

@@ -10,6 +10,7 @@ public sealed class AppInfo
 {
     private readonly Action<string> _urlOpener;
     private string? _deviceId;
+    private volatile bool _quitRequested;
 
     internal AppInfo(EngineOptions options)
     {
@@ -35,7 +36,9 @@ public sealed class AppInfo
 
     /// <summary>The safe area a host recorded; none means the whole screen.</summary>
     public Rect? SafeArea { get; set; }
-    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Set by <see cref="Quit"/>, also from another thread (a stop signal); the host ends after the frame.</summary>
+    public bool IsQuitRequested => _quitRequested;
 
     /// <summary>A stable identifier of this device for this application: 32 lowercase hex digits.</summary>
     public string DeviceId => _deviceId ??= MakeDeviceId();
@@ -52,8 +55,11 @@ public sealed class AppInfo
         _urlOpener(uri.AbsoluteUri);
     }
 
+    /// <summary>Opens the persistent data folder in the system's file browser.</summary>
+    public void OpenDataFolder() => _urlOpener(new Uri(PersistentDataPath + Path.DirectorySeparatorChar).AbsoluteUri);
+
     /// <summary>Asks the host to end the program after this frame.</summary>
-    public void Quit() => IsQuitRequested = true;
+    public void Quit() => _quitRequested = true;
 
     internal static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {

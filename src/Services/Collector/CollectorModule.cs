@@ -25,7 +25,7 @@ public static class CollectorModule
     public static IEndpointRouteBuilder MapCollector(this IEndpointRouteBuilder endpoints)
     {
         var collect = endpoints.MapGroup("/collect");
-        collect.MapPost("", CollectAsync).AddEndpointFilter<ClientKeyFilter>();
+        collect.MapPost("", CollectAsync).AddEndpointFilter<ClientKeyFilter<ServiceKeys>>();
         collect.MapGet("/summary", SummaryAsync).AddEndpointFilter<AdminKeyFilter>();
         endpoints.MapGet("/dashboard", DashboardAsync).AddEndpointFilter<AdminKeyFilter>();
         return endpoints;

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Quenfold.Services.Collector;
 using Quenfold.Services.DeviceTelemetry;
+using Quenfold.Services.Platform;
 using Quenfold.Services.Security;
 using Quenfold.Services.Storage;
 using Quenfold.Services.Web;
@@ -43,7 +44,12 @@ public static class ServicesApp
         builder.Services
             .AddServiceStorage(builder.Configuration)
             .AddCollector(builder.Configuration)
-            .AddDeviceTelemetry();
+            .AddDeviceTelemetry()
+            .AddPlatform(builder.Configuration);
+        // Request addresses can carry access tokens (the profile page's link, queries that games
+        // append), so the lines that log them are kept off whatever the configuration says.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Routing.Matching", LogLevel.Warning);
         options?.ConfigureBuilder?.Invoke(builder);
 
         var app = builder.Build();
@@ -57,9 +63,11 @@ public static class ServicesApp
             });
             app.MapCollector();
             app.MapDeviceTelemetry();
+            app.MapPlatform();
             options?.MapEndpoints?.Invoke(app);
 
             await app.Services.GetRequiredService<SchemaMigrator>().MigrateAsync();
+            await PlatformModule.PrepareAsync(app.Services);
             ReportClosedEndpoints(app);
             return app;
         }
@@ -76,6 +84,10 @@ public static class ServicesApp
         if (keys.Clients.IsEmpty)
         {
             app.Logger.LogWarning("No {Setting} is configured: every telemetry post will be refused", "Collector:ApiKeys");
+        }
+        if (app.Services.GetRequiredService<PlatformKeys>().Clients.IsEmpty)
+        {
+            app.Logger.LogWarning("No {Setting} is configured: every platform API request will be refused", "Platform:ApiKeys");
         }
         if (keys.Admin.IsEmpty)
         {

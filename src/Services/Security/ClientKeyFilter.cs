@@ -2,8 +2,8 @@ using Quenfold.Services.Web;
 
 namespace Quenfold.Services.Security;
 
-/// <summary>Lets a request through only with a game client's key in "x-api-key".</summary>
-internal sealed class ClientKeyFilter(ServiceKeys keys) : IEndpointFilter
+/// <summary>Lets a request through only with one of the module's client keys in "x-api-key".</summary>
+internal sealed class ClientKeyFilter<TKeys>(TKeys keys) : IEndpointFilter where TKeys : IClientKeys
 {
     public ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next) =>
         keys.Clients.Accepts(context.HttpContext.Request.Headers[ServiceKeys.Header])

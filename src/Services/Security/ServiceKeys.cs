@@ -4,7 +4,7 @@ using Quenfold.Services.Collector;
 namespace Quenfold.Services.Security;
 
 /// <summary>The game clients' keys and the administrator's key.</summary>
-public sealed class ServiceKeys(IOptions<CollectorOptions> options)
+public sealed class ServiceKeys(IOptions<CollectorOptions> options) : IClientKeys
 {
     public const string Header = "x-api-key";
 

@@ -24,7 +24,7 @@ internal sealed class PlatformTestHost : IDisposable
             ["Platform:Log"] = "true",
             ["Platform:TimeOut"] = timeOut?.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
-        ResetPlatformState();
+        PlatformClientState.Reset();
         Host = new HeadlessHost(new EngineOptions
         {
             DataDirectory = DataDirectory,
@@ -65,7 +65,7 @@ internal sealed class PlatformTestHost : IDisposable
     {
         AWSWrapper.onApiCallFinished -= Record;
         Host.Dispose();
-        ResetPlatformState();
+        PlatformClientState.Reset();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);
@@ -76,22 +76,4 @@ internal sealed class PlatformTestHost : IDisposable
     }
 
     private void Record(AWSResponseModel response) => _replies.Add(response);
-
-    private static void ResetPlatformState()
-    {
-        WebComms.UnInit();
-        WebComms.accessToken = WebComms.refreshToken = null;
-        WebComms.accessTokenExpireTime = WebComms.refreshTokenExpireTime = null;
-        WebComms.authHash = WebComms.profileHash = WebComms.registerHash = WebComms.eventHash = null;
-        WebComms.gameDataHash = WebComms.refreshHash = WebComms.certificateHash = null;
-        WebComms.loginCode = WebComms.getProfileCode = WebComms.registerGameCode = WebComms.eventCode = 0;
-        WebComms.loggingIn = false;
-        CurrentOrvalian.ClearOrvalian();
-        CurrentOrvalian.zipCodeLocServ = null;
-        EventManagerBase.waitingForBadgeData = true;
-        EventManagerBase.UIManagerShouldShowBadges = false;
-        EventManagerBase.badgeEventsRequested = 0;
-        EventManagerBase.badgeReplies.Clear();
-        GenerateUUID.uuid = "";
-    }
 }

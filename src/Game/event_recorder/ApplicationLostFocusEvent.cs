@@ -1,0 +1,6 @@
+namespace DavadaraZidud.EventRecorder;
+
+/// <summary>The application's window lost the focus.</summary>
+public sealed class ApplicationLostFocusEvent : GameEventData
+{
+}

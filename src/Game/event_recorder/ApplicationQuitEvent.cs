@@ -1,0 +1,6 @@
+namespace DavadaraZidud.EventRecorder;
+
+/// <summary>The application is quitting.</summary>
+public sealed class ApplicationQuitEvent : GameEventData
+{
+}

@@ -1,0 +1,6 @@
+namespace DavadaraZidud.EventRecorder;
+
+/// <summary>A game has ended.</summary>
+public sealed class GameEndEvent : GameEventData
+{
+}

@@ -1,0 +1,8 @@
+namespace Quenfold.Services.Platform.Accounts;
+
+public enum RefreshOutcome
+{
+    Refreshed,
+    InvalidAccessToken,
+    InvalidRefreshToken,
+}

@@ -1,0 +1,8 @@
+namespace Quenfold.Services.Platform.Catalog;
+
+public enum MemberType
+{
+    Boolean,
+    Number,
+    String,
+}

@@ -1,0 +1,3 @@
+namespace Quenfold.Services.Platform.Games;
+
+public sealed record Registration(string Game, DateTimeOffset RegisteredAt);

@@ -6,10 +6,13 @@ public interface IRoutineWait
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits seconds of game time, which stands still while the time scale is 0. Reusable.</summary>
+/// <summary>
+/// Waits seconds of game time, which stands still while the time scale is 0. Reusable: the time is
+/// read when the wait is yielded, so one object can be given a new time before each yield.
+/// </summary>
 public sealed class WaitSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Waits seconds of real time, which runs on while the game is paused. Reusable.</summary>

@@ -1,0 +1,21 @@
+/// <summary>One answer of a catalogue question: its text, its points, and the interviewer's reply to it.</summary>
+public sealed class Answer
+{
+    public string text = "";
+    public float points;
+    public string response = "";
+    public bool isCorrect;
+
+    public Answer()
+    {
+    }
+
+    public Answer(string text, float points)
+    {
+        this.text = text;
+        this.points = points;
+    }
+
+    public Answer(string text, float points, string response)
+        : this(text, points) => this.response = response;
+}

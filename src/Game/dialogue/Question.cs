@@ -1,0 +1,12 @@
+/// <summary>A catalogue question with its three answers in display order and the answer the player chose.</summary>
+public sealed class Question
+{
+    public string text = "";
+    public int difficulty;
+    public Answer[] answers = new Answer[3];
+    public string whyItsCorrect = "";
+    public int correctAnswerIndex;
+    public Answer? chosenAnswer;
+
+    public bool choseRightAnswer() => chosenAnswer?.isCorrect == true;
+}

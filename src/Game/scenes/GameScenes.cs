@@ -8,6 +8,7 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        Add(scenes, InterviewScene.Name, InterviewScene.Build);
         Add(scenes, GalleryScene.Name, GalleryScene.Build);
         Add(scenes, InterviewStageScene.Name, InterviewStageScene.Build);
     }

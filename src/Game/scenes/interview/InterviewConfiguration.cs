@@ -1,0 +1,55 @@
+/// <summary>
+/// The interview scene's settings: the five behaviour slots, each with a gesture that is easy to
+/// tie to it (look back to the right at the interviewer, draw the smile, push the back up, calm the
+/// hands down, push the phone away to the left), the engagement rate table, the point losses and
+/// the maximum score (five questions whose best answers score 20 each).
+/// </summary>
+internal static class InterviewConfiguration
+{
+    public const int MaxPoints = 100;
+    public const float PointsLossNoticedNegBehavior = 3f;
+    public const float PointsLossNotAnsweringQuestion = 2f;
+
+    /// <summary>Seconds the phone urge runs before it counts as exceeded.</summary>
+    public const float PhoneUrgeSeconds = 7f;
+
+    /// <summary>Engagement per second by the number of positive behaviours: rising with all five, falling faster with each one lost.</summary>
+    public static readonly (int PositiveBehaviours, float Rate)[] EngagementRates =
+    [
+        (5, 1.5f), (4, -2f), (3, -4f), (2, -6.5f), (1, -9f), (0, -12f),
+    ];
+
+    public static List<ActionObject> Slots() =>
+    [
+        Slot(Actions.EyeContact, Gesture.Right, "Behaviour/EyeContact", 6f, 18f, 12f, 22f),
+        Slot(Actions.Smile, Gesture.Smile, "Behaviour/Smile", 8f, 20f, 12f, 22f),
+        Slot(Actions.SitStraight, Gesture.Up, "Behaviour/SitStraight", 6f, 18f, 12f, 22f),
+        Slot(Actions.Fidgeting, Gesture.Down, "Behaviour/Fidgeting", 8f, 20f, 12f, 22f),
+        Slot(Actions.Phone, Gesture.Left, "Behaviour/Phone", 20f, 34f, 22f, 34f),
+    ];
+
+    public static EngagementController.BehaviourEngagementLevel[] EngagementLevels()
+    {
+        var levels = new EngagementController.BehaviourEngagementLevel[EngagementRates.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = new EngagementController.BehaviourEngagementLevel
+            {
+                positiveBehaviours = EngagementRates[i].PositiveBehaviours,
+                engagementRate = EngagementRates[i].Rate,
+            };
+        }
+        return levels;
+    }
+
+    private static ActionObject Slot(Actions action, Gesture gesture, string nameKey, float firstLow, float firstHigh, float low, float high) => new()
+    {
+        action = action,
+        gesture = gesture,
+        displayString = Localizer.Translate("${" + nameKey + "}"),
+        startFrequencyLow = firstLow,
+        startFrequencyHigh = firstHigh,
+        frequencyLow = low,
+        frequencyHigh = high,
+    };
+}

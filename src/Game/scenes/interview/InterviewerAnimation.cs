@@ -1,0 +1,14 @@
+using Quenfold.Engine.Animation;
+
+/// <summary>The interviewer's animation controller: listening, with a blink now and then.</summary>
+internal static class InterviewerAnimation
+{
+    private const float BlinkEvery = 3.9f;
+
+    public static AnimatorController Build(InterviewerRig rig)
+    {
+        var controller = new AnimatorController("Interviewer");
+        controller.AddState("Listening", BlinkEvery, (_, t) => rig.Blink(BlinkCurve.Closed(t, BlinkEvery)), loop: true);
+        return controller;
+    }
+}

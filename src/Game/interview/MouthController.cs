@@ -22,6 +22,8 @@ public sealed class MouthController : Singleton<MouthController>
     private readonly WaitSeconds _pictureWait = new(0f);
     private readonly WaitSeconds _restWait = new(0.4f);
 
+    internal Routine? TalkRoutine => _talkRoutine;
+
     public void SetMouth(Mouth mState)
     {
         currentState = mState;

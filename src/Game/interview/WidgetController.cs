@@ -29,12 +29,12 @@ public sealed class WidgetController : Singleton<WidgetController>
         var start = label.Transform.Position;
         yield return ScaleWidget(label, 1f, 0.1f);
         yield return Hold;
-        StartRoutine(ScaleWidget(label, 0.5f, 0.2f));
-        if (addedPointsDestLabel != null)
-        {
-            StartRoutine(MoveWidgetTo(label, addedPointsDestLabel, 0.2f));
-        }
+        var shrink = StartRoutine(ScaleWidget(label, 0.5f, 0.2f));
+        var move = addedPointsDestLabel != null ? StartRoutine(MoveWidgetTo(label, addedPointsDestLabel, 0.2f)) : null;
         yield return FadeToWidget(label, 0f, 0.2f);
+        // The last pixels of the flight would otherwise carry the label off again.
+        shrink.Stop();
+        move?.Stop();
         label.Transform.Position = start;
     }
 

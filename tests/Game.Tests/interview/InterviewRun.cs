@@ -1,0 +1,121 @@
+using Quenfold.Engine.Animation;
+
+namespace Quenfold.Game.Tests.Interview;
+
+/// <summary>
+/// The real interview scene on the headless host, stepped at 60 frames a second, with a stand-in
+/// "Feedback" scene that counts its loads. Helpers hold the random behaviours back, show one on
+/// purpose, and draw the strokes the player would.
+/// </summary>
+internal sealed class InterviewRun : IDisposable
+{
+    public static readonly Vector2 StrokeStart = new(720f, 300f);
+
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-interview-" + Guid.NewGuid().ToString("N"));
+
+    public InterviewRun(params KeyValuePair<string, string?>[] settings)
+    {
+        Host = new HeadlessHost(new EngineOptions
+        {
+            DataDirectory = _dataDirectory,
+            RethrowExceptions = true,
+            Seed = 7,
+            MaximumDeltaTime = float.MaxValue,
+            Settings = new SettingsStore(settings),
+        });
+        GameScenes.Register(Host.Scenes);
+        Host.RegisterScene(GameController.FeedbackScene, _ => FeedbackLoads++);
+        Host.LoadScene(InterviewScene.Name);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+    public int FeedbackLoads { get; private set; }
+
+    public GameController Game => GameController.Instance;
+    public EngagementController Engagement => EngagementController.Instance;
+    public PointsController Points => PointsController.Instance;
+    public Animator Avatar => Game.modelAnim!;
+    public Animator Phone => Game.phoneAnim!;
+    public IntervieweeRig Rig => Avatar.GetComponent<IntervieweeRig>()!;
+    public string Thought => Game.gestureLabel!.Text;
+
+    public ActionObject Slot(Actions action) => Game.actionObjects.Single(s => s.action == action);
+
+    /// <summary>Runs the greeting to its end, when the interview starts, keeping every behaviour back.</summary>
+    public InterviewRun Started()
+    {
+        HoldBehaviours();
+        Host.RunUntil(Game.isRunning, 600, "the start of the interview");
+        return this;
+    }
+
+    /// <summary>No slot becomes due by itself for a long while.</summary>
+    public void HoldBehaviours()
+    {
+        foreach (var slot in Game.actionObjects)
+        {
+            slot.timeTillActive = 10_000f;
+        }
+    }
+
+    /// <summary>Starts the behaviour at once and lets its animation ease in.</summary>
+    public void Show(Actions action)
+    {
+        Game.StartNegBehavior(Slot(action));
+        Host.RunFrames(40);
+    }
+
+    /// <summary>Draws the stroke of a gesture over the desk, as the player's finger would.</summary>
+    public void Draw(Gesture gesture)
+    {
+        if (gesture == Gesture.Smile)
+        {
+            Stroke(Arc(StrokeStart, 200f, 60f, 9));
+            return;
+        }
+        var towards = gesture switch
+        {
+            Gesture.Up => new Vector2(0f, 160f),
+            Gesture.Down => new Vector2(0f, -160f),
+            Gesture.Left => new Vector2(-160f, 0f),
+            _ => new Vector2(160f, 0f),
+        };
+        Host.Swipe(StrokeStart, StrokeStart + towards);
+    }
+
+    /// <summary>A touch that goes down at the first point, moves through the others one a frame and lifts.</summary>
+    public void Stroke(IReadOnlyList<Vector2> points, int fingerId = 0)
+    {
+        Host.Input.PointerDown(fingerId, points[0]);
+        Host.RunFrame();
+        for (var i = 1; i < points.Count; i++)
+        {
+            Host.Input.PointerMove(fingerId, points[i]);
+            Host.RunFrame();
+        }
+        Host.Input.PointerUp(fingerId);
+        Host.RunFrame();
+    }
+
+    /// <summary>Points along a chord of the given length whose middle dips by <paramref name="depth"/>, like a smile.</summary>
+    public static Vector2[] Arc(Vector2 from, float length, float depth, int count)
+    {
+        var points = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)(count - 1);
+            points[i] = from + new Vector2(length * t, -depth * 4f * t * (1f - t));
+        }
+        return points;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(_dataDirectory))
+        {
+            Directory.Delete(_dataDirectory, recursive: true);
+        }
+    }
+}

@@ -6,8 +6,8 @@ namespace Quenfold.Bench;
 /// <summary>
 /// One steady frame of the interview scene on the headless host, with no stroke being drawn: the
 /// interview running with four behaviours showing (the phone held back, as its urge would end the
-/// interview), the slots and the meter counting, every animation layer posing the rigs, blinks,
-/// the thought bubble and its sparkles, and the draw list built. Its steady frames should
+/// interview), the slots and the meter counting, every animation layer posing the rigs (the
+/// jittering hands and knee, blinks), the phone's layer, and the draw list built. Its steady frames should
 /// allocate nothing. It is measured twice: as the game runs it, with the event recorder's manager
 /// posting its backlog now and then, and without that manager, which is the scene's own cost.
 /// </summary>

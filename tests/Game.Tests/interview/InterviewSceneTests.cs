@@ -39,12 +39,14 @@ public class InterviewSceneTests
     }
 
     [Fact]
-    public void The_forced_behaviours_of_the_setting_show_as_soon_as_the_interview_runs()
+    public void The_forced_behaviours_of_the_setting_show_as_soon_as_the_interview_runs_and_the_others_stay_away()
     {
-        using var run = new InterviewRun(new KeyValuePair<string, string?>(InterviewOptions.ForceSetting, "Slouch, phone"));
+        using var run = new InterviewRun(new KeyValuePair<string, string?>(InterviewOptions.ForceSetting, "slouch, Smile"));
         run.Host.RunUntil(run.Game.isRunning, 600, "the start of the interview");
         run.Host.RunFrames(4);
-        Assert.Equal([Actions.SitStraight, Actions.Phone], run.Game.Showing.Select(s => s.action));
+        Assert.Equal([Actions.Smile, Actions.SitStraight], run.Game.Showing.Select(s => s.action));
+        run.Host.RunFor(40);
+        Assert.Equal(2, run.Game.Showing.Count);
     }
 
     [Fact]

@@ -13,12 +13,12 @@ internal sealed class InterviewOverPanel
         var group = root.AddComponent<ControlGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
-        ArtParts.Picture(root.Transform, "Veil", InterviewAtlas.Square, 640f, 360f, 1280f, 720f, Color.White with { A = 0.5f }, depth);
-        var card = ArtParts.Picture(root.Transform, "Card", InterviewAtlas.Box24, 640f, 380f, 620f, 200f, GameColors.ForUse(GameColors.Uses.SideButton), depth + 1);
+        ArtParts.Picture(root.Transform, "Veil", InterviewAtlas.Square, 640f, 360f, 1280f, 720f, Color.White with { A = 0.35f }, depth);
+        var card = ArtParts.Picture(root.Transform, "Card", InterviewAtlas.Box24, 640f, 170f, 700f, 190f, GameColors.ForUse(GameColors.Uses.SideButton), depth + 1);
         UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Over/Title}"), 0f, 40f, 36f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var message = UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Over/Thanks}"), 0f, -28f, 19f, Color.White, depth + 2, alignment: TextAlignment.Center, pivotX: 0.5f);
         message.Overflow = LabelOverflow.ResizeHeight;
-        message.Width = 560f;
+        message.Width = 640f;
         var fade = root.AddComponent<TweenAlpha>();
         fade.From = 0f;
         fade.To = 1f;

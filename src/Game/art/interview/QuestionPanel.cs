@@ -25,7 +25,7 @@ internal sealed class QuestionPanel
         label.Width = Size.X - 80f;
         var rim = ArtParts.Picture(bubble.Transform, "Rim", InterviewAtlas.Box24, 0f, 0f, Size.X + 6f, Size.Y + 6f, InterviewPalette.Outline, depth);
         rim.Pivot = bubble.Pivot;
-        var pointer = ArtParts.Picture(bubble.Transform, "Pointer", InterviewAtlas.Box4, Size.X * 0.28f, Size.Y * 0.5f, 30f, 30f, Color.White, depth + 2);
+        var pointer = ArtParts.Picture(bubble.Transform, "Pointer", InterviewAtlas.Box4, Size.X * 0.32f, Size.Y * 0.5f, 30f, 30f, Color.White, depth + 2);
         pointer.Transform.LocalAngle = 45f;
         ArtParts.Picture(bubble.Transform, "Shadow", InterviewAtlas.Box24, 4f, -7f, Size.X, Size.Y, InterviewPalette.Shadow, depth - 1);
         var fun = bubble.AddComponent<FunButton>();

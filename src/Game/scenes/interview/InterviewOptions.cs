@@ -1,7 +1,7 @@
 /// <summary>
 /// Settings of the interview scene for looking at it: "Interview:Force" lists behaviours (by their
-/// action names, "Slouch" and "Fidget" too, or "All") that show as soon as the interview runs, so
-/// that a screenshot can be taken of each.
+/// action names, "Slouch" and "Fidget" too, or "All") that show as soon as the interview runs while
+/// the others stay away, so that each can be seen, and a screenshot taken, on its own.
 /// </summary>
 internal sealed class InterviewOptions
 {
@@ -32,16 +32,20 @@ internal sealed class InterviewOptions
         return options;
     }
 
-    /// <summary>Makes the forced slots due at once.</summary>
+    public bool Forcing => Array.IndexOf(Force, true) >= 0;
+
+    /// <summary>Makes the forced slots due at once and, when any is forced, keeps the others back.</summary>
     public void Apply(List<ActionObject> slots)
     {
+        if (!Forcing)
+        {
+            return;
+        }
         for (var i = 0; i < slots.Count; i++)
         {
-            if (Force[(int)slots[i].action])
-            {
-                slots[i].startFrequencyLow = 0f;
-                slots[i].startFrequencyHigh = 0f;
-            }
+            var wait = Force[(int)slots[i].action] ? 0f : float.MaxValue;
+            slots[i].startFrequencyLow = wait;
+            slots[i].startFrequencyHigh = wait;
         }
     }
 

@@ -19,7 +19,7 @@ internal static class InterviewScene
     private const int OverPanelDepth = 20;
     private const int PausePanelDepth = 30;
 
-    private static readonly Vector2 PhoneHintAt = new(640f, 508f);
+    private static readonly Vector2 PhoneHintAt = new(690f, 508f);
 
     public static void Build(Scene scene)
     {

@@ -68,7 +68,7 @@ internal static class MainMenuScene
             set.setTo = level;
             choice.levels[level] = set;
         }
-        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, 0f, 52f, CardWidth - 56f, 50f, 16f, choice.Choose);
+        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, 0f, 52f, CardWidth - 56f, 50f, 15f, choice.Choose);
         var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), 0f, 10f, 15f, GalleryArt.Muted,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         choice.note = note.GetComponent<LocalizedText>();

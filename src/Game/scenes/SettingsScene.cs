@@ -10,7 +10,7 @@ internal static class SettingsScene
 {
     public const string Name = "Settings";
 
-    private const float RowLeft = -270f;
+    private const float RowLeft = -280f;
     private const float ControlX = 170f;
 
     public static void Build(Scene scene)
@@ -21,13 +21,13 @@ internal static class SettingsScene
         MenuScreen.Header(layer, "Settings/Title");
         var card = MenuScreen.Card(layer, "Settings Card", 640f, 330f, 640f, 420f).Transform;
 
-        Row(card, "Settings/Music", 125f);
+        Row(card, "Settings/Music", MenuArt.MusicIcon, 125f);
         MuteSwitch.Build(card, "Music", "MuteMusic", ControlX, 125f, 230f, 58f);
         Rule(card, 80f);
-        Row(card, "Settings/Sound", 35f);
+        Row(card, "Settings/Sound", MenuArt.SoundIcon, 35f);
         MuteSwitch.Build(card, "Sound", "MuteSound", ControlX, 35f, 230f, 58f);
         Rule(card, -10f);
-        Row(card, "Settings/Language", -55f);
+        Row(card, "Settings/Language", MenuArt.LanguageIcon, -55f);
         var holder = Node("Language", card, 0f, 0f);
         var choice = holder.AddComponent<LanguageChoice>();
         var keys = new string[GameLanguage.Tags.Length];
@@ -42,8 +42,12 @@ internal static class SettingsScene
         note.Width = 560f;
     }
 
-    private static void Row(Transform card, string key, float y) =>
-        MenuScreen.Localized(card, key, RowLeft, y, 24f, GalleryArt.Ink, bold: true);
+    private static void Row(Transform card, string key, string icon, float y)
+    {
+        Picture(card, "Mark Disc", "Disc", RowLeft + 22f, y, 46f, 46f, GameColors.SIDE_BUTTON, 3);
+        Picture(card, "Mark", icon, RowLeft + 22f, y, 46f, 46f, Color.White, 4).Atlas = MenuArt.Ensure();
+        MenuScreen.Localized(card, key, RowLeft + 62f, y, 24f, GalleryArt.Ink, bold: true);
+    }
 
     private static void Rule(Transform card, float y) =>
         Picture(card, "Rule", "White", 0f, y, 580f, 2f, GalleryArt.Track, 2);

@@ -15,10 +15,7 @@ internal static class ProgressScene
 
     public static void Build(Scene scene)
     {
-        var root = MenuScreen.Root("Progress");
-        MenuScreen.VeiledOffice(root);
-        var layer = MenuScreen.Layer(root);
-        MenuScreen.Header(layer, "Progress/Title");
+        var layer = MenuScreen.Open("Progress", "Progress/Title");
         var entries = ProgressHistory.Entries;
         if (entries.Count == 0)
         {

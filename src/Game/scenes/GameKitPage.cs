@@ -71,12 +71,8 @@ internal static class GameKitPage
         sprite.AddComponent<Button>();
         sprite.AddComponent<ClickSound>().Clip = click;
         var caption = Text(sprite.Transform, name + " on", 0f, 0f, 17f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
-        var mute = sprite.AddComponent<BoolSet>();
-        mute.boolKey = key;
-        mute.setTo = true;
-        var unmute = sprite.AddComponent<BoolSet>();
-        unmute.boolKey = key;
-        unmute.setTo = false;
+        var mute = BoolSetter(sprite.SceneObject, key, true);
+        var unmute = BoolSetter(sprite.SceneObject, key, false);
         var toggle = sprite.AddComponent<ButtonStateToggle>();
         toggle.StartingState = ColoredState(sprite.SceneObject, name + " on", GameColors.CONFIRM_GREEN, Disabled);
         toggle.StartingState.onClickEvents.Add(mute.Execute);

@@ -14,6 +14,19 @@ internal static class MenuScreen
     /// <summary>The layer the screen's own widgets go on, above its backdrop.</summary>
     public const int LayerDepth = 10;
 
+    /// <summary>
+    /// A screen reached from the menu: the root over the veiled office, its layer (returned) with
+    /// the title and the way back.
+    /// </summary>
+    public static Transform Open(string name, string titleKey)
+    {
+        var root = Root(name);
+        VeiledOffice(root);
+        var layer = Layer(root);
+        Header(layer, titleKey);
+        return layer;
+    }
+
     /// <summary>The screen's root: a panel for the backdrop, with the music and the muter.</summary>
     public static SceneObject Root(string name)
     {

@@ -54,12 +54,8 @@ internal sealed class MuteSwitch : Component
             alignment: TextAlignment.Center, pivotX: 0.5f);
         caption.Depth = 5;
 
-        var mute = track.AddComponent<BoolSet>();
-        mute.boolKey = boolKey;
-        mute.setTo = true;
-        var unmute = track.AddComponent<BoolSet>();
-        unmute.boolKey = boolKey;
-        unmute.setTo = false;
+        var mute = BoolSetter(track.SceneObject, boolKey, true);
+        var unmute = BoolSetter(track.SceneObject, boolKey, false);
         var look = track.AddComponent<MuteSwitch>();
         look.boolKey = boolKey;
         look.knob = knob.SceneObject;

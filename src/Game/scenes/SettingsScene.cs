@@ -15,10 +15,7 @@ internal static class SettingsScene
 
     public static void Build(Scene scene)
     {
-        var root = MenuScreen.Root("Settings");
-        MenuScreen.VeiledOffice(root);
-        var layer = MenuScreen.Layer(root);
-        MenuScreen.Header(layer, "Settings/Title");
+        var layer = MenuScreen.Open("Settings", "Settings/Title");
         var card = MenuScreen.Card(layer, "Settings Card", 640f, 330f, 640f, 420f).Transform;
 
         Row(card, "Settings/Music", MenuArt.MusicIcon, 125f);

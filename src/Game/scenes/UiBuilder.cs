@@ -71,6 +71,15 @@ internal static class UiBuilder
         return fun;
     }
 
+    /// <summary>A <see cref="BoolSet"/> on the object that writes <paramref name="value"/> under <paramref name="key"/>.</summary>
+    public static BoolSet BoolSetter(SceneObject target, string key, bool value)
+    {
+        var set = target.AddComponent<BoolSet>();
+        set.boolKey = key;
+        set.setTo = value;
+        return set;
+    }
+
     /// <summary>A button state in one colour: lighter under the pointer, darker while pressed.</summary>
     public static ButtonState ColoredState(SceneObject button, string name, Color color, Color disabled) => new()
     {

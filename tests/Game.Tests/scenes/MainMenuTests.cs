@@ -14,10 +14,7 @@ public class MainMenuTests
         menu.Open(MainMenuScene.Name);
 
         Assert.Equal(ScreenOrientation.AutoRotation, App.Orientation);
-        foreach (var sprite in Scenes.FindObjectsOfType<Sprite>())
-        {
-            Assert.True(sprite.Current != null, $"{sprite.SceneObject.Name} has no picture '{sprite.SpriteName}'.");
-        }
+        MenuHost.AssertEveryPictureIsThere();
         var texts = MenuHost.Texts().ToList();
         Assert.DoesNotContain(texts, t => t.Contains("${", StringComparison.Ordinal));
         Assert.Contains("Quenfold", texts);

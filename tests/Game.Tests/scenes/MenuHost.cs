@@ -36,6 +36,14 @@ internal sealed class MenuHost : IDisposable
 
     public static Sprite FunButton(string name) => Scenes.FindObject(name + " Fun Button")!.GetComponent<Sprite>()!;
 
+    public static void AssertEveryPictureIsThere()
+    {
+        foreach (var sprite in Scenes.FindObjectsOfType<Sprite>())
+        {
+            Assert.True(sprite.Current != null, $"{sprite.SceneObject.Name} has no picture '{sprite.SpriteName}'.");
+        }
+    }
+
     public static IEnumerable<string> Texts() => Scenes.FindObjectsOfType<Label>().Select(l => l.Text);
 
     public void Dispose()

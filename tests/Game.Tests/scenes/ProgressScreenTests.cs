@@ -20,10 +20,7 @@ public class ProgressScreenTests
         menu.Open(ProgressScene.Name);
         Assert.Contains("No interviews yet. Your results will appear here after your first interview.", MenuHost.Texts());
         Assert.Null(Scenes.FindObject("Score Chart"));
-        foreach (var sprite in Scenes.FindObjectsOfType<Sprite>())
-        {
-            Assert.True(sprite.Current != null, $"{sprite.SceneObject.Name} has no picture '{sprite.SpriteName}'.");
-        }
+        MenuHost.AssertEveryPictureIsThere();
         menu.Host.Click(MenuHost.FunButton("Start"));
         Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
     }
@@ -40,10 +37,7 @@ public class ProgressScreenTests
                 [i == 11 ? 1f : 0.1f * i, 0.5f, 0.5f, 0.5f, 1f]));
         }
         menu.Open(ProgressScene.Name);
-        foreach (var sprite in Scenes.FindObjectsOfType<Sprite>())
-        {
-            Assert.True(sprite.Current != null, $"{sprite.SceneObject.Name} has no picture '{sprite.SpriteName}'.");
-        }
+        MenuHost.AssertEveryPictureIsThere();
 
         Assert.Equal("12", Tile("Interviews completed"));
         Assert.Equal("2", Tile("Times hired"));

@@ -13,10 +13,7 @@ public class SettingsScreenTests
     {
         using var menu = new MenuHost();
         menu.Open(SettingsScene.Name);
-        foreach (var sprite in Scenes.FindObjectsOfType<Sprite>())
-        {
-            Assert.True(sprite.Current != null, $"{sprite.SceneObject.Name} has no picture '{sprite.SpriteName}'.");
-        }
+        MenuHost.AssertEveryPictureIsThere();
         var player = Music.Instance!.source!;
         Assert.True(player.IsPlaying);
         Assert.False(player.Mute);

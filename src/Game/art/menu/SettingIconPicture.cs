@@ -17,21 +17,11 @@ internal sealed class SettingIconPicture(SettingIcon icon) : SpriteDef
                 painter.Ellipse(o + new Vector2(0.68f, 0.36f) * s, new Vector2(0.12f, 0.09f) * s, Color.White);
                 painter.Line(o + new Vector2(0.4f, 0.28f) * s, o + new Vector2(0.4f, 0.76f) * s, line, Color.White);
                 painter.Line(o + new Vector2(0.78f, 0.36f) * s, o + new Vector2(0.78f, 0.84f) * s, line, Color.White);
-                Span<Vector2> beam = stackalloc Vector2[4];
-                beam[0] = o + new Vector2(0.365f, 0.7f) * s;
-                beam[1] = o + new Vector2(0.815f, 0.78f) * s;
-                beam[2] = o + new Vector2(0.815f, 0.9f) * s;
-                beam[3] = o + new Vector2(0.365f, 0.82f) * s;
-                painter.Polygon(beam, Color.White);
+                Quad(painter, o, s, new Vector2(0.365f, 0.7f), new Vector2(0.815f, 0.78f), new Vector2(0.815f, 0.9f), new Vector2(0.365f, 0.82f));
                 break;
             case SettingIcon.Sound:
                 painter.Rect(new Rect(o.X + 0.16f * s, o.Y + 0.38f * s, 0.16f * s, 0.24f * s), Color.White, 0.03f * s);
-                Span<Vector2> cone = stackalloc Vector2[4];
-                cone[0] = o + new Vector2(0.3f, 0.38f) * s;
-                cone[1] = o + new Vector2(0.52f, 0.2f) * s;
-                cone[2] = o + new Vector2(0.52f, 0.8f) * s;
-                cone[3] = o + new Vector2(0.3f, 0.62f) * s;
-                painter.Polygon(cone, Color.White);
+                Quad(painter, o, s, new Vector2(0.3f, 0.38f), new Vector2(0.52f, 0.2f), new Vector2(0.52f, 0.8f), new Vector2(0.3f, 0.62f));
                 VectorShapes.Arc(painter, o + new Vector2(0.52f, 0.5f) * s, 0.15f * s, -45f, 45f, line, Color.White);
                 VectorShapes.Arc(painter, o + new Vector2(0.52f, 0.5f) * s, 0.29f * s, -45f, 45f, line, Color.White);
                 break;
@@ -51,5 +41,16 @@ internal sealed class SettingIconPicture(SettingIcon icon) : SpriteDef
                 painter.Polyline(meridian, line, Color.White);
                 break;
         }
+    }
+
+    // Four corners given as fractions of the icon's square.
+    private static void Quad(Painter painter, Vector2 origin, float size, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = origin + a * size;
+        corners[1] = origin + b * size;
+        corners[2] = origin + c * size;
+        corners[3] = origin + d * size;
+        painter.Polygon(corners, Color.White);
     }
 }

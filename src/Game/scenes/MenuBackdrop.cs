@@ -31,6 +31,7 @@ internal sealed class MenuBackdrop : Component
         set.Root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         set.Root.Transform.LocalPosition = new Vector3(InterviewLayout.Width * (1f - Scale), 0f, 0f);
         set.Reply.Label.AddComponent<LocalizedText>().Key = "Menu/Welcome";
+        set.Reply.Fade.IgnoreTimeScale = true;
         var backdrop = root.AddComponent<MenuBackdrop>();
         backdrop._set = set;
         return backdrop;
@@ -44,7 +45,8 @@ internal sealed class MenuBackdrop : Component
 
     protected override void OnUpdate()
     {
-        var dt = Time.DeltaTime;
+        // Real time: the menu stays alive even if a paused interview was left with time stopped.
+        var dt = Time.UnscaledDeltaTime;
         _time += dt;
         if (!_welcomed && _time >= WelcomeAt)
         {

@@ -40,7 +40,7 @@ internal sealed class MuteSwitch : Component
         caption.Key = on ? "Common/On" : "Common/Off";
         var label = caption.GetComponent<Label>()!;
         label.Transform.LocalPosition = new Vector3(on ? -travel * 0.3f : travel * 0.3f, 0f, 0f);
-        TweenPosition.Begin(knob, SlideSeconds, new Vector3(on ? travel : -travel, 0f, 0f));
+        TweenPosition.Begin(knob, SlideSeconds, new Vector3(on ? travel : -travel, 0f, 0f)).IgnoreTimeScale = true;
     }
 
     public static MuteSwitch Build(Transform parent, string name, string boolKey, float x, float y, float width, float height)

@@ -24,6 +24,24 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_screens_move_on_real_time_so_time_left_stopped_by_a_paused_interview_does_not_freeze_them()
+    {
+        using var menu = new MenuHost();
+        Time.TimeScale = 0f;
+        menu.Open(MainMenuScene.Name);
+        Assert.True(Scenes.FindObjectOfType<MenuBackdrop>()!.Set.Reply.Fade.Factor > 0.99f);
+
+        menu.Host.Click(MenuHost.FunButton("Settings"));
+        menu.Host.RunFor(1.2);
+        var music = Scenes.FindObject("Music Switch")!;
+        var knob = music.Transform.GetChild(0);
+        var start = knob.LocalPosition.X;
+        menu.Host.Click(music.GetComponent<Sprite>()!);
+        menu.Host.RunFor(0.3);
+        Assert.True(knob.LocalPosition.X < -start + 1f, "the knob slid to the other end");
+    }
+
+    [Fact]
     public void Each_level_writes_Difficulty_shows_chosen_and_is_there_after_a_restart()
     {
         using var menu = new MenuHost();

@@ -15,6 +15,20 @@ internal static class GalleryArt
     public static readonly Color Purple = new(0.45f, 0.40f, 0.73f);
     public static readonly Color Track = Color.FromHex("E3E8EE");
 
+    /// <summary>Registers the atlas with the running world the first time and makes it the default one.</summary>
+    public static SpriteAtlas EnsureDefault()
+    {
+        var ui = World.Current.Ui;
+        var atlas = ui.FindAtlas(AtlasName);
+        if (atlas == null)
+        {
+            atlas = Build();
+            ui.RegisterAtlas(atlas);
+        }
+        ui.DefaultAtlas = atlas;
+        return atlas;
+    }
+
     public static SpriteAtlas Build() => new SpriteAtlas(AtlasName)
         .Add("White", new ShapeSprite())
         .Add("Card", new ShapeSprite { Radius = 18f })

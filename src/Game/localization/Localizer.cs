@@ -15,6 +15,7 @@ public sealed class Localizer
 
     private static Localizer? instance;
     private static World? _world;
+    private static int _revision;
 
     private Dictionary<string, OrderedDictionary<string, string>> strings = new(StringComparer.Ordinal);
     private OrderedDictionary<string, string> currentStrings = new(StringComparer.Ordinal);
@@ -47,6 +48,7 @@ public sealed class Localizer
         {
             localizer.translateStrings();
         }
+        _revision++;
     }
 
     /// <summary>Activates a specialisation (or changes its value) and reloads every document.</summary>
@@ -65,6 +67,12 @@ public sealed class Localizer
 
     /// <summary>The current table.</summary>
     public static IReadOnlyDictionary<string, string> Strings => Instance.currentStrings;
+
+    /// <summary>
+    /// Goes up whenever the texts a lookup gives may have changed (another language, a reload, a
+    /// registered text), so that shown texts can follow without being told one by one.
+    /// </summary>
+    public static int Revision => _revision;
 
     /// <summary>Adds or replaces a text in a loaded language; lost on the next reload.</summary>
     public static void RegisterString(string lang, string key, string value) => Instance.Register(lang, key, value);
@@ -94,6 +102,7 @@ public sealed class Localizer
         LoadStrings();
         selectLanguage(currentLanguage);
         translateStrings();
+        _revision++;
     }
 
     internal string translate(string input)
@@ -220,6 +229,7 @@ public sealed class Localizer
             throw new KeyNotFoundException($"No language '{lang}' is loaded.");
         }
         table[key] = value;
+        _revision++;
     }
 
     private string SubstitutionEvaluator(Match m)

@@ -5,11 +5,11 @@ using Quenfold.Engine.UI;
 using static UiBuilder;
 
 /// <summary>
-/// The "Gallery" scene, in two pages: the toolkit (every kind of widget, a running tween of each
+/// The "Gallery" scene, in three pages: the toolkit (every kind of widget, a running tween of each
 /// kind, an animated figure, effects and the colour markup) and the game kit (animated buttons,
 /// button states, the palette, tween groups, the segmented bar and the localizer), laid out in
-/// cards. It is where they are looked at and judged. The setting "Gallery:Page" (1 or 2) picks the
-/// page it opens on; the tabs at the top switch.
+/// cards, and the gesture pictures. It is where they are looked at and judged. The setting
+/// "Gallery:Page" (1 to 3) picks the page it opens on; the tabs at the top switch.
 /// </summary>
 internal static class GalleryScene
 {
@@ -19,11 +19,7 @@ internal static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        var ui = World.Current.Ui;
-        if (ui.FindAtlas(GalleryArt.AtlasName) == null)
-        {
-            ui.RegisterAtlas(GalleryArt.Build());
-        }
+        GalleryArt.EnsureDefault();
         var click = GameSounds.Click;
 
         var gallery = Node("Gallery", null, 0f, 0f);
@@ -47,16 +43,20 @@ internal static class GalleryScene
         Motion(Card(root, "Animation and effects", 1050f, 165f, null), director);
 
         var kit = GameKitPage.Build(gallery.Transform);
+        var gestures = GesturePage.Build(gallery.Transform);
         var tabs = gallery.AddComponent<GalleryTabs>();
-        tabs.pages = [root, kit];
+        tabs.pages = [root, kit, gestures];
         tabs.funs =
         [
-            MakeFunButton(gallery.Transform, "Toolkit", 1010f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
-            MakeFunButton(gallery.Transform, "Game kit", 1152f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Toolkit", 868f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Game kit", 1010f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Gestures", 1152f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
         ];
-        tabs.firstPage = Math.Clamp(Settings.GetInt("Gallery:Page", 1), 1, 2) - 1;
-        root.SetActive(tabs.firstPage == 0);
-        kit.SetActive(tabs.firstPage == 1);
+        tabs.firstPage = Math.Clamp(Settings.GetInt("Gallery:Page", 1), 1, tabs.pages.Length) - 1;
+        for (var k = 0; k < tabs.pages.Length; k++)
+        {
+            tabs.pages[k].SetActive(k == tabs.firstPage);
+        }
     }
 
     /// <summary>A white card with a title, and a note on the right of the title when given.</summary>

@@ -11,6 +11,7 @@ using static UiBuilder;
 /// </summary>
 internal static class GameKitPage
 {
+    private static readonly Color Disabled = new(0.72f, 0.75f, 0.78f);
     private static readonly string[] LocalizedKeys = ["Menu/Start", "Menu/Progress", "Settings/Sound", "Interview/Pause/Title", "Feedback/Tab/Questions", "Feedback/Title/High"];
 
     public static SceneObject Build(Transform parent)
@@ -70,31 +71,17 @@ internal static class GameKitPage
         sprite.AddComponent<Button>();
         sprite.AddComponent<ClickSound>().Clip = click;
         var caption = Text(sprite.Transform, name + " on", 0f, 0f, 17f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
-        var mute = sprite.AddComponent<BoolSet>();
-        mute.boolKey = key;
-        mute.setTo = true;
-        var unmute = sprite.AddComponent<BoolSet>();
-        unmute.boolKey = key;
-        unmute.setTo = false;
+        var mute = BoolSetter(sprite.SceneObject, key, true);
+        var unmute = BoolSetter(sprite.SceneObject, key, false);
         var toggle = sprite.AddComponent<ButtonStateToggle>();
-        toggle.StartingState = State(sprite.SceneObject, name + " on", GameColors.CONFIRM_GREEN);
+        toggle.StartingState = ColoredState(sprite.SceneObject, name + " on", GameColors.CONFIRM_GREEN, Disabled);
         toggle.StartingState.onClickEvents.Add(mute.Execute);
         toggle.StartingState.onClickEvents.Add(() => caption.Text = name + " off");
-        toggle.ToggleState = State(sprite.SceneObject, name + " off", GameColors.CANCEL_RED);
+        toggle.ToggleState = ColoredState(sprite.SceneObject, name + " off", GameColors.CANCEL_RED, Disabled);
         toggle.ToggleState.onClickEvents.Add(unmute.Execute);
         toggle.ToggleState.onClickEvents.Add(() => caption.Text = name + " on");
         return toggle;
     }
-
-    private static ButtonState State(SceneObject button, string name, Color color) => new()
-    {
-        state = name,
-        button = button,
-        colorNormal = color,
-        colorHover = GameColors.Lighten(color),
-        colorPressed = GameColors.Darken(color),
-        colorDisabled = new Color(0.72f, 0.75f, 0.78f),
-    };
 
     private static void Palette(Transform card)
     {

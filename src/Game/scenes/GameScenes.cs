@@ -1,13 +1,18 @@
 using DavadaraZidud.EventRecorder;
 
 /// <summary>
-/// The game's scenes in build order: the one place that registers them. Whichever scene loads
-/// first gets the recorder's manager, which then stays across every later scene.
+/// The game's scenes in build order: the one place that registers them. The main menu comes first
+/// (the program starts the first scene), with its settings and progress screens. Whichever scene
+/// loads first gets the recorder's manager, which then stays across every later scene, and the
+/// saved language of the game's texts.
 /// </summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        Add(scenes, MainMenuScene.Name, MainMenuScene.Build);
+        Add(scenes, SettingsScene.Name, SettingsScene.Build);
+        Add(scenes, ProgressScene.Name, ProgressScene.Build);
         Add(scenes, InterviewScene.Name, InterviewScene.Build);
         Add(scenes, GalleryScene.Name, GalleryScene.Build);
         Add(scenes, InterviewStageScene.Name, InterviewStageScene.Build);
@@ -17,6 +22,7 @@ public static class GameScenes
         scenes.Register(name, scene =>
         {
             PlaceEventManager();
+            GameLanguage.EnsureApplied();
             build(scene);
         });
 

@@ -35,8 +35,8 @@ internal sealed class InterviewStageDirector : Component
     private bool _urgeHeld;
     private float _thoughtLeft;
     private float _nodLeft;
-    private float _interviewerBlink;
-    private float _intervieweeBlink = 1.3f;
+    private readonly BlinkTimer _interviewerBlink = new(3.7f, 0f);
+    private readonly BlinkTimer _intervieweeBlink = new(3.1f, 1.3f);
 
     public InterviewSet Set => _set;
 
@@ -107,11 +107,11 @@ internal sealed class InterviewStageDirector : Component
         interviewee.Fidget(Ease(StageBehaviour.Fidget), time);
         interviewee.ReachForPhone(Ease(StageBehaviour.Phone) * (1f - _check));
         interviewee.CheckPhone(Smooth(_check));
-        interviewee.Blink(BlinkAt(ref _intervieweeBlink, dt, 3.1f));
+        interviewee.Blink(_intervieweeBlink.Step(dt));
         PosePhone(dt, time);
 
         var interviewer = _set.Interviewer;
-        interviewer.Blink(BlinkAt(ref _interviewerBlink, dt, 3.7f));
+        interviewer.Blink(_interviewerBlink.Step(dt));
         _nodLeft = Math.Max(0f, _nodLeft - dt);
         var nod = _nodLeft > 0f ? MathF.Sin(_nodLeft / 0.6f * MathF.PI) : 0f;
         if (_talking)
@@ -248,16 +248,4 @@ internal sealed class InterviewStageDirector : Component
     private float Ease(StageBehaviour behaviour) => Smooth(_amount[(int)behaviour]);
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
-
-    /// <summary>Counts down to the next blink and gives the lids' closing, a quick close and open.</summary>
-    private static float BlinkAt(ref float untilNext, float dt, float every)
-    {
-        const float length = 0.16f;
-        untilNext -= dt;
-        if (untilNext < -length)
-        {
-            untilNext = every * (0.7f + 0.6f * Rng.Value);
-        }
-        return untilNext < 0f ? MathF.Sin(-untilNext / length * MathF.PI) : 0f;
-    }
 }

@@ -71,6 +71,26 @@ internal static class UiBuilder
         return fun;
     }
 
+    /// <summary>A <see cref="BoolSet"/> on the object that writes <paramref name="value"/> under <paramref name="key"/>.</summary>
+    public static BoolSet BoolSetter(SceneObject target, string key, bool value)
+    {
+        var set = target.AddComponent<BoolSet>();
+        set.boolKey = key;
+        set.setTo = value;
+        return set;
+    }
+
+    /// <summary>A button state in one colour: lighter under the pointer, darker while pressed.</summary>
+    public static ButtonState ColoredState(SceneObject button, string name, Color color, Color disabled) => new()
+    {
+        state = name,
+        button = button,
+        colorNormal = color,
+        colorHover = GameColors.Lighten(color),
+        colorPressed = GameColors.Darken(color),
+        colorDisabled = disabled,
+    };
+
     public static Color Shade(Color c, float factor) =>
         new(Math.Clamp(c.R * factor, 0f, 1f), Math.Clamp(c.G * factor, 0f, 1f), Math.Clamp(c.B * factor, 0f, 1f), c.A);
 }

@@ -60,6 +60,11 @@ public class GameKitPageTests
         Assert.Equal(segments.BarValue, segments.GetComponent<ProgressBar>()!.Value, 4);
         Assert.Contains(Scenes.FindObjectsOfType<Label>(), l => l.Text == "Empezar la entrevista");
         Assert.Contains(Scenes.FindObjectsOfType<Label>(), l => l.Text == "Group finished 1 time");
+
+        host.Click(Scenes.FindObject("Gestures Fun Button")!.GetComponent<Sprite>()!);
+        Assert.Null(Scenes.FindObject("Game Kit Page"));
+        Assert.Equal(6, Scenes.FindObjectsOfType<Sprite>().Count(s => s.Current is GesturePicture));
+        Assert.Contains(Scenes.FindObjectsOfType<Label>(), l => l.Text == "Drag up");
     }
 
     [Fact]

@@ -40,20 +40,7 @@ internal static class InterviewAtlas
     private static readonly Color InterviewerLip = Color.FromHex("9C3F57");
 
     /// <summary>The atlas registered with the running world, registering it the first time.</summary>
-    public static SpriteAtlas Ensure()
-    {
-        var ui = World.Current.Ui;
-        if (ui.FindAtlas(Name) is { } atlas)
-        {
-            return atlas;
-        }
-        atlas = Build();
-        // Its sprites name the atlas themselves; the default stays the other screens' atlas.
-        var previousDefault = ui.DefaultAtlas;
-        ui.RegisterAtlas(atlas);
-        ui.DefaultAtlas = previousDefault;
-        return atlas;
-    }
+    public static SpriteAtlas Ensure() => AtlasSetup.Ensure(Name, Build);
 
     public static SpriteAtlas Build()
     {

@@ -1,0 +1,10 @@
+/// <summary>The six gestures the instruction pictures show.</summary>
+internal enum GestureKind
+{
+    HalfCircle,
+    DoubleTap,
+    Left,
+    Right,
+    Up,
+    Down,
+}

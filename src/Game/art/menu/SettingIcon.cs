@@ -1,0 +1,7 @@
+/// <summary>The marks of the settings' rows.</summary>
+internal enum SettingIcon
+{
+    Music,
+    Sound,
+    Language,
+}

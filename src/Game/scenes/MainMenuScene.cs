@@ -1,0 +1,76 @@
+using Quenfold.Engine.UI;
+using static UiBuilder;
+
+/// <summary>
+/// The "MainMenu" scene, the first of the build: the game's name beside the interview's office,
+/// the choice of interview level, the start button (Enter starts too), and the ways to the
+/// guided tutorial, the progress history, the settings and out of the game.
+/// </summary>
+internal static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    /// <summary>The scene the start button loads.</summary>
+    public const string InterviewScene = "Interview";
+
+    /// <summary>The scene of the guided tutorial.</summary>
+    public const string TutorialScene = "Tutorial";
+
+    private const float CardX = 268f;
+    private const float CardWidth = 456f;
+
+    public static void Build(Scene scene)
+    {
+        var root = MenuScreen.Root("Main Menu");
+        root.AddComponent<MainMenuController>();
+        MenuBackdrop.Build(root);
+        var layer = MenuScreen.Layer(root);
+        var card = MenuScreen.Card(layer, "Menu Card", CardX, 360f, CardWidth, 600f).Transform;
+
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, -176f, 232f, 72f, 72f, Color.White, 3);
+        emblem.Atlas = MenuArt.Ensure();
+        MenuScreen.Localized(card, "Menu/Title", -128f, 236f, 60f, GalleryArt.Ink, bold: true);
+        var tagline = MenuScreen.Localized(card, "Menu/Tagline", -200f, 172f, 19f, GalleryArt.Muted);
+        tagline.Overflow = LabelOverflow.ResizeHeight;
+        tagline.Width = CardWidth - 56f;
+        Picture(card, "Rule", "White", 0f, 128f, CardWidth - 56f, 2f, GalleryArt.Track, 2);
+
+        Difficulty(card);
+
+        var start = MenuScreen.Button(card, "Start", "Menu/Start", 0f, -62f, CardWidth - 56f, 84f, GameColors.Uses.ConfirmGreen, 28f);
+        var startButton = start.AddComponent<StartButton>();
+        startButton.levelName = InterviewScene;
+        root.AddComponent<MainMenuKeys>().start = startButton;
+
+        const float half = (CardWidth - 56f - 12f) / 4f;
+        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", -half - 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
+            .AddComponent<LoadScene>().Scene = TutorialScene;
+        MenuScreen.Button(card, "Progress", "Menu/Progress", half + 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
+            .AddComponent<LoadScene>().Scene = ProgressScene.Name;
+        MenuScreen.Button(card, "Settings", "Menu/Settings", -half - 6f, -236f, half * 2f, 60f, GameColors.Uses.OtherTaskBlue, 20f)
+            .AddComponent<LoadScene>().Scene = SettingsScene.Name;
+        MenuScreen.Button(card, "Quit", "Menu/Quit", half + 6f, -236f, half * 2f, 60f, GameColors.Uses.CancelRed, 20f)
+            .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
+    }
+
+    private static void Difficulty(Transform card)
+    {
+        MenuScreen.Localized(card, "Menu/Difficulty", -200f, 94f, 16f, GalleryArt.Muted, bold: true);
+        var holder = Node("Difficulty", card, 0f, 0f);
+        var choice = holder.AddComponent<DifficultyChoice>();
+        var keys = new string[DifficultyLevels.Count];
+        choice.levels = new IntSet[DifficultyLevels.Count];
+        for (var level = 0; level < keys.Length; level++)
+        {
+            keys[level] = DifficultyLevels.NameKey(level);
+            var set = holder.AddComponent<IntSet>();
+            set.intKey = DifficultyLevels.SaveKey;
+            set.setTo = level;
+            choice.levels[level] = set;
+        }
+        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, 0f, 52f, CardWidth - 56f, 50f, 15f, choice.Choose);
+        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), 0f, 10f, 15f, GalleryArt.Muted,
+            alignment: TextAlignment.Center, pivotX: 0.5f);
+        choice.note = note.GetComponent<LocalizedText>();
+    }
+}

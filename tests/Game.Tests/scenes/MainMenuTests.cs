@@ -1,0 +1,117 @@
+using Quenfold.Engine.UI;
+
+namespace Quenfold.Game.Tests.GameScenesTests;
+
+public class MainMenuTests
+{
+    private static ChoiceRow Levels => Scenes.FindObjectOfType<DifficultyChoice>()!.row;
+
+    [Fact]
+    public void The_menu_is_the_first_scene_and_shows_every_picture_and_text()
+    {
+        using var menu = new MenuHost();
+        Assert.Equal(MainMenuScene.Name, menu.Host.Scenes.NameOf(0));
+        menu.Open(MainMenuScene.Name);
+
+        Assert.Equal(ScreenOrientation.AutoRotation, App.Orientation);
+        MenuHost.AssertEveryPictureIsThere();
+        var texts = MenuHost.Texts().ToList();
+        Assert.DoesNotContain(texts, t => t.Contains("${", StringComparison.Ordinal));
+        Assert.Contains("Quenfold", texts);
+        Assert.Contains("Start interview", texts);
+        Assert.Contains("Ready when you are. Take a breath, sit up straight and smile.", texts);
+        Assert.True(Scenes.FindObjectOfType<MenuBackdrop>()!.Set.Reply.Fade.Factor > 0.99f, "the interviewer's welcome has faded in");
+    }
+
+    [Fact]
+    public void The_screens_move_on_real_time_so_time_left_stopped_by_a_paused_interview_does_not_freeze_them()
+    {
+        using var menu = new MenuHost();
+        Time.TimeScale = 0f;
+        menu.Open(MainMenuScene.Name);
+        Assert.True(Scenes.FindObjectOfType<MenuBackdrop>()!.Set.Reply.Fade.Factor > 0.99f);
+
+        menu.Host.Click(MenuHost.FunButton("Settings"));
+        menu.Host.RunFor(1.2);
+        var music = Scenes.FindObject("Music Switch")!;
+        var knob = music.Transform.GetChild(0);
+        var start = knob.LocalPosition.X;
+        menu.Host.Click(music.GetComponent<Sprite>()!);
+        menu.Host.RunFor(0.3);
+        Assert.True(knob.LocalPosition.X < -start + 1f, "the knob slid to the other end");
+    }
+
+    [Fact]
+    public void Each_level_writes_Difficulty_shows_chosen_and_is_there_after_a_restart()
+    {
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScene.Name);
+        Assert.Equal(0, Levels.Chosen);
+        Assert.Contains("Friendly questions for a first job", MenuHost.Texts());
+
+        for (var level = 2; level >= 0; level--)
+        {
+            menu.Host.Click(Levels.options[level].GetComponent<Sprite>()!);
+            Assert.Equal(level, GameBase.Ints.GetValue(DifficultyLevels.SaveKey));
+            Assert.Equal(level, Levels.Chosen);
+            Assert.Equal(Color.White, Levels.captions[level].Color);
+            Assert.Equal(GameColors.SIDE_BUTTON, Levels.options[level].Normal.Color);
+            Assert.NotEqual(Color.White, Levels.captions[(level + 1) % 3].Color);
+        }
+        menu.Host.Click(Levels.options[1].GetComponent<Sprite>()!);
+        Assert.Contains("Questions for someone with a few years of work behind them", MenuHost.Texts());
+
+        menu.Restart();
+        Assert.Equal(1, GameBase.Ints.GetValue(DifficultyLevels.SaveKey));
+        menu.Open(MainMenuScene.Name);
+        Assert.Equal(1, Levels.Chosen);
+    }
+
+    [Fact]
+    public void A_saved_level_the_game_has_not_is_put_back_to_entry_level()
+    {
+        using var menu = new MenuHost();
+        GameBase.Ints.SetValue(DifficultyLevels.SaveKey, 7);
+        menu.Open(MainMenuScene.Name);
+        Assert.Equal(0, Levels.Chosen);
+        Assert.Equal(0, GameBase.Ints.GetValue(DifficultyLevels.SaveKey));
+        Assert.True(menu.Host.Log.Contains("The saved interview level 7 is not one of the game's levels"));
+    }
+
+    [Theory]
+    [InlineData("Start", MainMenuScene.InterviewScene)]
+    [InlineData("Tutorial", MainMenuScene.TutorialScene)]
+    [InlineData("Progress", ProgressScene.Name)]
+    [InlineData("Settings", SettingsScene.Name)]
+    public void The_buttons_lead_to_their_scenes(string button, string scene)
+    {
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScene.Name);
+        menu.Host.Click(MenuHost.FunButton(button));
+        Assert.Equal(scene, Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Enter_starts_the_interview_and_quit_leaves_the_program()
+    {
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScene.Name);
+        menu.Host.Click(MenuHost.FunButton("Quit"));
+        Assert.True(menu.Host.World.App.IsQuitRequested);
+
+        menu.Host.PressKey(Key.Enter);
+        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Without_the_interview_in_the_build_the_start_button_says_so_and_the_menu_stays()
+    {
+        using var host = new HeadlessHost();
+        host.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+        host.LoadScene(MainMenuScene.Name);
+        host.RunFor(1.2);
+        host.Click(MenuHost.FunButton("Start"));
+        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.True(host.Log.Contains("Scene 'Interview' is not in the build."));
+    }
+}

@@ -1,5 +1,4 @@
 using DavadaraZidud.EventRecorder;
-using Quenfold.Engine;
 
 namespace Quenfold.Bench;
 
@@ -18,37 +17,19 @@ internal sealed class InterviewFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var scratch = new ScratchHost(new KeyValuePair<string, string?>("Interview:Force", "EyeContact, Smile, Slouch, Fidget"));
+        var host = scratch.Host;
+        host.LoadScene(InterviewScene.Name);
+        host.RunUntil(() => GameController.Instance.Showing.Count == 4, 1000, "the forced behaviours");
+        Action frame = () =>
         {
-            using var host = new HeadlessHost(new EngineOptions
-            {
-                DataDirectory = dataDirectory,
-                Seed = 1,
-                Settings = new SettingsStore([new("Interview:Force", "EyeContact, Smile, Slouch, Fidget")]),
-            });
-            GameScenes.Register(host.Scenes);
-            host.LoadScene(InterviewScene.Name);
-            host.RunUntil(() => GameController.Instance.Showing.Count == 4, 1000, "the forced behaviours");
-            var phone = GameController.Instance.actionObjects.Find(s => s.action == Actions.Phone)!;
-            phone.timeTillActive = float.MaxValue;
-            Action frame = () =>
-            {
-                host.RunFrame();
-                host.World.Ui.BuildDrawList();
-            };
-            var result = FrameMeasure.Run(frame, warmupFrames: 2000, frames: 10000);
-            FrameMeasure.Print(output, $"{Name} ({host.World.Ui.DrawList.VertexCount} vertices, {GameController.Instance.Showing.Count} behaviours showing)", result);
-            GameEventManager.Live?.SceneObject.Destroy();
-            result = FrameMeasure.Run(frame, warmupFrames: 100, frames: 10000);
-            FrameMeasure.Print(output, $"{Name} without the recorder's manager", result);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+            host.RunFrame();
+            host.World.Ui.BuildDrawList();
+        };
+        var result = FrameMeasure.Run(frame, warmupFrames: 2000, frames: 10000);
+        FrameMeasure.Print(output, $"{Name} ({host.World.Ui.DrawList.VertexCount} vertices, {GameController.Instance.Showing.Count} behaviours showing)", result);
+        GameEventManager.Live?.SceneObject.Destroy();
+        result = FrameMeasure.Run(frame, warmupFrames: 100, frames: 10000);
+        FrameMeasure.Print(output, $"{Name} without the recorder's manager", result);
     }
 }

@@ -1,5 +1,3 @@
-using Quenfold.Engine;
-
 namespace Quenfold.Bench;
 
 /// <summary>
@@ -14,30 +12,14 @@ internal sealed class InterviewStageBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var scratch = new ScratchHost(new("InterviewStage:Show", "All"), new("InterviewStage:Talking", "true"));
+        var host = scratch.Host;
+        host.LoadScene(InterviewStageScene.Name);
+        var result = FrameMeasure.Run(() =>
         {
-            using var host = new HeadlessHost(new EngineOptions
-            {
-                DataDirectory = dataDirectory,
-                Seed = 1,
-                Settings = new SettingsStore([new("InterviewStage:Show", "All"), new("InterviewStage:Talking", "true")]),
-            });
-            GameScenes.Register(host.Scenes);
-            host.LoadScene(InterviewStageScene.Name);
-            var result = FrameMeasure.Run(() =>
-            {
-                host.RunFrame();
-                host.World.Ui.BuildDrawList();
-            }, warmupFrames: 2000, frames: 10000);
-            FrameMeasure.Print(output, $"{Name} ({host.World.Ui.DrawList.VertexCount} vertices)", result);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+            host.RunFrame();
+            host.World.Ui.BuildDrawList();
+        }, warmupFrames: 2000, frames: 10000);
+        FrameMeasure.Print(output, $"{Name} ({host.World.Ui.DrawList.VertexCount} vertices)", result);
     }
 }

@@ -1,5 +1,3 @@
-using Quenfold.Engine;
-
 namespace Quenfold.Bench;
 
 /// <summary>
@@ -15,34 +13,23 @@ internal sealed class MenuFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var scratch = new ScratchHost();
+        var host = scratch.Host;
+        var day = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+        for (var i = 0; i < 12; i++)
         {
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
-            var day = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
-            for (var i = 0; i < 12; i++)
-            {
-                ProgressHistory.Record(new ProgressEntry(day.AddDays(i), i % 3, 30f + 5f * i, 100f, i > 5, [0.5f, 0.6f, 0.7f, 0.8f, 0.9f]));
-            }
-            GameScenes.Register(host.Scenes);
-            string[] screens = [MainMenuScene.Name, SettingsScene.Name, ProgressScene.Name];
-            foreach (var screen in screens)
-            {
-                host.LoadScene(screen);
-                var result = FrameMeasure.Run(() =>
-                {
-                    host.RunFrame();
-                    host.World.Ui.BuildDrawList();
-                }, warmupFrames: 600, frames: 6000);
-                FrameMeasure.Print(output, $"{Name} {screen} ({host.World.Ui.DrawList.VertexCount} vertices)", result);
-            }
+            ProgressHistory.Record(new ProgressEntry(day.AddDays(i), i % 3, 30f + 5f * i, 100f, i > 5, [0.5f, 0.6f, 0.7f, 0.8f, 0.9f]));
         }
-        finally
+        string[] screens = [MainMenuScene.Name, SettingsScene.Name, ProgressScene.Name];
+        foreach (var screen in screens)
         {
-            if (Directory.Exists(dataDirectory))
+            host.LoadScene(screen);
+            var result = FrameMeasure.Run(() =>
             {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
+                host.RunFrame();
+                host.World.Ui.BuildDrawList();
+            }, warmupFrames: 600, frames: 6000);
+            FrameMeasure.Print(output, $"{Name} {screen} ({host.World.Ui.DrawList.VertexCount} vertices)", result);
         }
     }
 }

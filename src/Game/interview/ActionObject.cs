@@ -43,24 +43,9 @@ public sealed class ActionObject
         timeActive = 0f;
         timeInactive = 0f;
         active = false;
-        var controller = GameController.Instance;
-        switch (action)
+        if (BehaviourAnimation.Correction(GameController.Instance, action) is { } correction)
         {
-            case Actions.EyeContact:
-                gestureAction += controller.EyeContact;
-                break;
-            case Actions.Smile:
-                gestureAction += controller.Smile;
-                break;
-            case Actions.SitStraight:
-                gestureAction += controller.SitStraight;
-                break;
-            case Actions.Fidgeting:
-                gestureAction += controller.StopFidgeting;
-                break;
-            case Actions.Phone:
-                gestureAction += controller.StopPhoneUrge;
-                break;
+            gestureAction += correction.Invoke;
         }
     }
 

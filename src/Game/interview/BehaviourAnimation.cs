@@ -1,9 +1,23 @@
 using Quenfold.Engine.Animation;
 using static AnimationParameters;
 
-/// <summary>Sets the animation parameter that shows a negative behaviour on the avatar or the phone.</summary>
+/// <summary>
+/// What the interview's and the tutorial's controllers share about a behaviour: the parameter that
+/// shows it, whether it shows, and the handler that corrects it.
+/// </summary>
 internal static class BehaviourAnimation
 {
+    /// <summary>The controller's handler that corrects the behaviour; none for a value outside the five.</summary>
+    public static Action? Correction(ICorrectionHandlers controller, Actions action) => action switch
+    {
+        Actions.EyeContact => controller.EyeContact,
+        Actions.Smile => controller.Smile,
+        Actions.SitStraight => controller.SitStraight,
+        Actions.Fidgeting => controller.StopFidgeting,
+        Actions.Phone => controller.StopPhoneUrge,
+        _ => null,
+    };
+
     public static void Play(Animator? model, Animator? phone, Actions action)
     {
         switch (action)

@@ -12,7 +12,7 @@ using static AnimationParameters;
 /// urge left too long, and runs the end of the interview: the closing words, the statistics record
 /// and the move to the feedback scene. It only advances while the interview runs.
 /// </summary>
-public sealed class GameController : Singleton<GameController>
+public sealed class GameController : Singleton<GameController>, ICorrectionHandlers
 {
     public const string FeedbackScene = "Feedback";
 

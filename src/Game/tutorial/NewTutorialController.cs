@@ -9,7 +9,7 @@ using static AnimationParameters;
 /// once allowed, and each correction runs the tutorial's callbacks for it and always shows the
 /// thought bubble.
 /// </summary>
-public sealed class NewTutorialController : Singleton<NewTutorialController>
+public sealed class NewTutorialController : Singleton<NewTutorialController>, ICorrectionHandlers
 {
     public SceneObject? feedbackParticles;
     public Label? gestureLabel;

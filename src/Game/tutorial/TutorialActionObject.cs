@@ -15,24 +15,9 @@ public sealed class TutorialActionObject
     {
         _active = false;
         gestureAction += StopAndReset;
-        var controller = NewTutorialController.Instance;
-        switch (action)
+        if (BehaviourAnimation.Correction(NewTutorialController.Instance, action) is { } correction)
         {
-            case Actions.EyeContact:
-                gestureAction += controller.EyeContact;
-                break;
-            case Actions.Smile:
-                gestureAction += controller.Smile;
-                break;
-            case Actions.SitStraight:
-                gestureAction += controller.SitStraight;
-                break;
-            case Actions.Fidgeting:
-                gestureAction += controller.StopFidgeting;
-                break;
-            case Actions.Phone:
-                gestureAction += controller.StopPhoneUrge;
-                break;
+            gestureAction += correction.Invoke;
         }
     }
 

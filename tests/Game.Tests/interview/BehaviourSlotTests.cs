@@ -70,6 +70,24 @@ public class BehaviourSlotTests
         Assert.Equal(count + 1, run.Engagement.currentPositiveBehaviours);
     }
 
+    [Fact]
+    public void A_random_start_takes_its_slot_out_of_the_pool_until_the_pool_is_empty()
+    {
+        using var run = new InterviewRun().Started();
+        for (var i = 0; i < 5; i++)
+        {
+            run.Game.StartRandomNegBehavior();
+            Assert.Equal(4 - i, run.Game.Pool.Count);
+        }
+        Assert.Equal(run.Game.actionObjects.ToHashSet(), run.Game.Showing.ToHashSet());
+        Assert.Equal(0, run.Engagement.currentPositiveBehaviours);
+        run.Game.StartRandomNegBehavior();
+        Assert.True(run.Host.Log.Contains("out of neg actions"));
+        run.Game.StartNegBehavior(run.Slot(Actions.Smile));
+        Assert.Equal(0, run.Engagement.currentPositiveBehaviours);
+        Assert.Equal(5, run.Game.Showing.Count);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 100f)]
     [InlineData(0f, 40f, 100f)]

@@ -1,7 +1,10 @@
 using Quenfold.Engine.UI;
 
-/// <summary>The round check and cross badges of the game's atlas: a disc in the sprite's colour with a white mark.</summary>
-internal sealed class IconSprite(bool check) : SpriteDef
+/// <summary>
+/// The round check and cross badges of the game's atlas: a disc in the sprite's colour with a white
+/// mark; without the disc, the white mark alone, for a badge that has a disc of its own.
+/// </summary>
+internal sealed class IconSprite(bool check, bool disc = true) : SpriteDef
 {
     private readonly Vector2[] _mark = new Vector2[3];
 
@@ -9,7 +12,10 @@ internal sealed class IconSprite(bool check) : SpriteDef
     {
         var c = rect.Center;
         var r = Math.Min(rect.Width, rect.Height) * 0.5f;
-        painter.Circle(c, r, Color.White);
+        if (disc)
+        {
+            painter.Circle(c, r, Color.White);
+        }
         var tint = painter.Tint;
         painter.SetTint(new Color(1f, 1f, 1f, tint.A));
         var stroke = r * 0.2f;

@@ -14,6 +14,7 @@ public static class GameScenes
         Add(scenes, SettingsScene.Name, SettingsScene.Build);
         Add(scenes, ProgressScene.Name, ProgressScene.Build);
         Add(scenes, InterviewScene.Name, InterviewScene.Build);
+        Add(scenes, FeedbackScene.Name, FeedbackScene.Build);
         Add(scenes, GalleryScene.Name, GalleryScene.Build);
         Add(scenes, InterviewStageScene.Name, InterviewStageScene.Build);
     }

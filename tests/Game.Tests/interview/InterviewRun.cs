@@ -3,8 +3,8 @@ using Quenfold.Engine.Animation;
 namespace Quenfold.Game.Tests.Interview;
 
 /// <summary>
-/// The real interview scene on the headless host, stepped at 60 frames a second, with a stand-in
-/// "Feedback" scene that counts its loads. Helpers hold the random behaviours back, show one on
+/// The real interview scene on the headless host, stepped at 60 frames a second, counting the loads
+/// of the "Feedback" scene that follows it. Helpers hold the random behaviours back, show one on
 /// purpose, and draw the strokes the player would.
 /// </summary>
 internal sealed class InterviewRun : IDisposable
@@ -24,7 +24,7 @@ internal sealed class InterviewRun : IDisposable
             Settings = new SettingsStore(settings),
         });
         GameScenes.Register(Host.Scenes);
-        Host.RegisterScene(GameController.FeedbackScene, _ => FeedbackLoads++);
+        Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == GameController.FeedbackScene ? 1 : 0;
         Host.LoadScene(InterviewScene.Name);
         Host.RunFrame();
     }

@@ -1,0 +1,37 @@
+/// <summary>
+/// Adds each finished interview to the progress history once. Every interview makes its behaviour
+/// slots anew, so the record's first slot tells one interview from the next: opening the feedback
+/// screen again on the same record adds nothing.
+/// </summary>
+internal static class FinishedInterviews
+{
+    private static ActionObject? _lastRecorded;
+
+    public static void Record(Statistics statistics, bool hired)
+    {
+        var first = statistics.actionObjs[0];
+        if (first == null || first == _lastRecorded)
+        {
+            return;
+        }
+        _lastRecorded = first;
+        Span<float> shares = stackalloc float[ProgressBehaviours.Count];
+        shares.Fill(1f);
+        for (var i = 0; i < statistics.actionObjs.Length; i++)
+        {
+            if (statistics.actionObjs[i] is { } slot && (int)slot.action is >= 0 and < ProgressBehaviours.Count)
+            {
+                shares[(int)slot.action] = ProgressEntry.ShareKept(slot.timeActive, slot.timeInactive);
+            }
+        }
+        try
+        {
+            ProgressHistory.Record(new ProgressEntry(DateTimeOffset.Now, DifficultyLevels.Saved(), statistics.totalPoints,
+                statistics.maxPoints, hired, shares));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"The interview could not be added to the progress history: {e.Message}");
+        }
+    }
+}

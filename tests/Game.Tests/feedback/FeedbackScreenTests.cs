@@ -1,0 +1,190 @@
+using Quenfold.Engine.UI;
+
+namespace Quenfold.Game.Tests.Feedback;
+
+public class FeedbackScreenTests
+{
+    private static QuestionContainer Container => Scenes.FindObjectOfType<QuestionContainer>(includeInactive: true)!;
+
+    private static SceneObject Detail => Container.detailContainer!;
+
+    private static Sprite DetailButton(SceneObject row) => row.GetComponentInChildren<ButtonStateToggle>()!.GetComponent<Sprite>()!;
+
+    [Fact]
+    public void The_review_fills_a_row_per_question_two_frames_after_the_first_and_destroys_the_spare_rows()
+    {
+        using var run = new FeedbackRun();
+        var record = FeedbackRun.Interview(50f, questions: 3);
+        var twice = record.questionsAsked[1];
+        twice.answers[2].isCorrect = true;
+        record.questionsAsked[2].answers[1].isCorrect = false;
+        run.Host.LoadScene(FeedbackScene.Name);
+        var rows = run.Controller.questionRows.ToArray();
+        run.Host.RunFrames(2);
+        Assert.Equal("", QuestionText(rows[0]!));
+        run.Host.RunFrame();
+        Assert.Equal("Question 0", QuestionText(rows[0]!));
+
+        Assert.Equal(2, run.Host.Log.Count("destroyed"));
+        Assert.All(rows[3..], row => Assert.True(row!.IsDestroyed));
+        for (var i = 0; i < 3; i++)
+        {
+            var right = i == 0;
+            Assert.Equal("Question " + i, QuestionText(rows[i]!));
+            Assert.Equal(right ? "Button_Icon_Check" : "Button_Icon_Cross", Child(rows[i]!, "Mark").GetComponent<Sprite>()!.SpriteName);
+            Assert.Equal(right ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, Child(rows[i]!, "Mark").GetComponent<Sprite>()!.Color);
+            Assert.Equal(right ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, Child(rows[i]!, "Stripe").GetComponent<Sprite>()!.Color);
+            Assert.Equal("Because of Question " + i, rows[i]!.GetComponent<QuestionRow>()!.whyItsCorrectText);
+        }
+        Assert.Same(record.questionsAsked[0].answers[1], rows[0]!.GetComponent<QuestionRow>()!.answer);
+        Assert.Same(twice.answers[2], rows[1]!.GetComponent<QuestionRow>()!.answer);
+        Assert.Null(rows[2]!.GetComponent<QuestionRow>()!.answer);
+    }
+
+    [Fact]
+    public void The_detail_view_opens_only_after_the_rows_are_hidden_and_the_rows_return_only_after_it_closes()
+    {
+        using var run = new FeedbackRun();
+        FeedbackRun.Interview(50f);
+        run.Open();
+        var container = Container;
+        var rows = run.Controller.questionRows;
+
+        container.EnableDetailContainer();
+        Assert.False(Detail.ActiveSelf);
+        container.DisableQuestionRows(rows[2]!);
+        Assert.Equal([false, false, true, false, false], rows.Select(r => r!.ActiveSelf));
+        container.EnableQuestionRows();
+        Assert.False(rows[0]!.ActiveSelf);
+        container.EnableDetailContainer();
+        Assert.True(Detail.ActiveSelf);
+        Assert.False(container.questionRowsEnabled);
+
+        container.DisableDetailContainer();
+        Assert.False(Detail.ActiveSelf);
+        Assert.False(container.detailEnabled);
+        Assert.False(rows[0]!.ActiveSelf);
+        container.EnableQuestionRows();
+        Assert.All(rows, row => Assert.True(row!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_rows_detail_button_shows_the_best_answer_and_why_under_the_row_moved_to_the_top_and_back_returns_the_list()
+    {
+        using var run = new FeedbackRun();
+        FeedbackRun.Interview(50f);
+        run.Open();
+        run.Host.Click(run.Tabs.funs[2]!.GetComponent<Sprite>()!);
+        var rows = run.Controller.questionRows;
+        var top = rows[0]!.Transform.LocalPosition.Y;
+        var row = rows[3]!;
+        var review = row.GetComponent<QuestionRow>()!;
+        Assert.Equal("DETAIL...", review.buttonLabel!.Text);
+
+        run.Host.Click(DetailButton(row));
+        run.Host.RunFrame();
+        Assert.True(Detail.ActiveSelf);
+        Assert.Equal([false, false, false, true, false], rows.Select(r => r!.ActiveSelf));
+        Assert.Equal(top, row.Transform.LocalPosition.Y);
+        Assert.Equal("Right Question 3", review.answerText!.Text);
+        Assert.Equal("Because of Question 3", review.whyText!.Text);
+        Assert.Equal("BACK...", review.buttonLabel.Text);
+
+        run.Host.Click(DetailButton(row));
+        run.Host.RunFrame();
+        Assert.False(Detail.ActiveSelf);
+        Assert.All(rows, r => Assert.True(r!.ActiveSelf));
+        Assert.True(row.Transform.LocalPosition.Y < top);
+        Assert.Equal("DETAIL...", review.buttonLabel.Text);
+    }
+
+    [Fact]
+    public void The_tab_bar_opens_on_the_results_and_each_tab_shows_its_panel_holding_the_others_down()
+    {
+        using var run = new FeedbackRun();
+        FeedbackRun.Interview(50f);
+        run.Open();
+        var tabs = run.Tabs;
+        AssertChosen(tabs, 0);
+
+        run.Host.Click(tabs.funs[1]!.GetComponent<Sprite>()!);
+        run.Host.RunFor(0.5);
+        AssertChosen(tabs, 1);
+        Assert.Equal(Vector3.One, tabs.funs[1]!.Transform.LocalScale);
+        Assert.True(tabs.funs[0]!.Transform.LocalScale.X < 0.95f, "a held tab stays pressed");
+
+        run.Host.Click(tabs.funs[0]!.GetComponent<Sprite>()!);
+        AssertChosen(tabs, 0);
+    }
+
+    [Fact]
+    public void Try_again_plays_the_interview_again_main_menu_leads_home_and_the_back_key_quits()
+    {
+        using var run = new FeedbackRun();
+        FeedbackRun.Interview(50f);
+        run.Open();
+        run.Host.Click(Scenes.FindObject("Try Again Fun Button")!.GetComponent<Sprite>()!);
+        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
+        Assert.Equal(Scenes.ActiveIndex + 1, run.Host.Scenes.IndexOf(FeedbackScene.Name));
+
+        run.Open();
+        run.Host.Click(Scenes.FindObject("Main Menu Fun Button")!.GetComponent<Sprite>()!);
+        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+
+        run.Open();
+        Assert.False(run.Host.World.App.IsQuitRequested);
+        run.Host.PressKey(Key.Escape);
+        Assert.True(run.Host.World.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void A_hire_fires_the_confetti_and_pops_the_seal_a_miss_shakes_it_and_muted_sound_plays_nothing()
+    {
+        using (var run = new FeedbackRun())
+        {
+            FeedbackRun.Interview(80f);
+            run.Host.LoadScene(FeedbackScene.Name);
+            run.Host.RunFor(0.2);
+            Assert.All(run.Effects.confetti, c => Assert.True(c!.ParticleCount > 0));
+            Assert.True(FeedbackRun.Corner.Transform.LocalScale.X > 1.05f);
+            Assert.True(run.Effects.source!.IsPlaying);
+            Assert.Same(GameSounds.Hired, run.Effects.source.Clip);
+        }
+        using (var run = new FeedbackRun())
+        {
+            GameBase.Bools.SetValue("MuteSound", true);
+            FeedbackRun.Interview(20f);
+            run.Host.LoadScene(FeedbackScene.Name);
+            run.Host.RunFor(0.1);
+            Assert.All(run.Effects.confetti, c => Assert.Equal(0, c!.ParticleCount));
+            Assert.NotEqual(0f, FeedbackRun.Corner.Transform.LocalAngle);
+            Assert.False(run.Effects.source!.IsPlaying);
+            Assert.Same(GameSounds.NotHired, run.Effects.source.Clip);
+            run.Host.RunFor(1);
+            Assert.Equal(0f, FeedbackRun.Corner.Transform.LocalAngle);
+        }
+    }
+
+    private static void AssertChosen(FeedbackButtonsScript tabs, int chosen)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            Assert.Equal(k == chosen, tabs.containers[k]!.ActiveSelf);
+            Assert.Equal(k != chosen, tabs.funs[k]!.isLocked());
+        }
+    }
+
+    private static string QuestionText(SceneObject row) => Child(row, "QuestionLabel").GetComponent<Label>()!.Text;
+
+    private static SceneObject Child(SceneObject row, string name)
+    {
+        for (var i = 0; i < row.Transform.ChildCount; i++)
+        {
+            if (row.Transform.GetChild(i).SceneObject.Name == name)
+            {
+                return row.Transform.GetChild(i).SceneObject;
+            }
+        }
+        throw new InvalidOperationException($"The row has no child {name}.");
+    }
+}

@@ -4,7 +4,8 @@ using static UiBuilder;
 /// <summary>
 /// The "MainMenu" scene, the first of the build: the game's name beside the interview's office,
 /// the choice of interview level, the start button (Enter starts too), and the ways to the
-/// guided tutorial, the progress history, the settings and out of the game.
+/// guided tutorial, the progress history, the settings and out of the game. A first-time player
+/// pressing Start is offered the guided tutorial.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -14,7 +15,9 @@ internal static class MainMenuScene
     public const string InterviewScene = "Interview";
 
     /// <summary>The scene of the guided tutorial.</summary>
-    public const string TutorialScene = "Tutorial";
+    public const string TutorialScene = global::TutorialScene.Name;
+
+    private const int OfferDepth = 50;
 
     private const float CardX = 268f;
     private const float CardWidth = 456f;
@@ -40,6 +43,7 @@ internal static class MainMenuScene
         var start = MenuScreen.Button(card, "Start", "Menu/Start", 0f, -62f, CardWidth - 56f, 84f, GameColors.Uses.ConfirmGreen, 28f);
         var startButton = start.AddComponent<StartButton>();
         startButton.levelName = InterviewScene;
+        startButton.offer = Offer(root, startButton);
         root.AddComponent<MainMenuKeys>().start = startButton;
 
         const float half = (CardWidth - 56f - 12f) / 4f;
@@ -51,6 +55,33 @@ internal static class MainMenuScene
             .AddComponent<LoadScene>().Scene = SettingsScene.Name;
         MenuScreen.Button(card, "Quit", "Menu/Quit", half + 6f, -236f, half * 2f, 60f, GameColors.Uses.CancelRed, 20f)
             .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
+    }
+
+    // Over the menu behind a veil that holds every touch: the tutorial, or the interview all the same.
+    private static TutorialOffer Offer(SceneObject root, StartButton start)
+    {
+        var layer = Node("Tutorial Offer", root.Transform, 0f, 0f);
+        layer.AddComponent<Panel>().Depth = OfferDepth;
+        var veil = Picture(layer.Transform, "Veil", "White", 640f, 360f, 1280f, 720f, GalleryArt.Ink with { A = 0.45f }, 0);
+        veil.RaycastTarget = true;
+        var card = MenuScreen.Card(layer.Transform, "Offer Card", 640f, 360f, 640f, 330f).Transform;
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, -236f, 104f, 64f, 64f, Color.White, 3);
+        emblem.Atlas = MenuArt.Ensure();
+        MenuScreen.Localized(card, "Offer/Title", -190f, 106f, 32f, GalleryArt.Ink, bold: true);
+        var text = MenuScreen.Localized(card, "Offer/Text", 0f, 26f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        text.Overflow = LabelOverflow.ResizeHeight;
+        text.Width = 560f;
+        var offer = layer.AddComponent<TutorialOffer>();
+        offer.seenKey = global::TutorialScene.SeenKey;
+        offer.tutorialScene = TutorialScene;
+        offer.panel = layer;
+        offer.start = start;
+        offer.declined = BoolSetter(layer, global::TutorialScene.SeenKey, true);
+        MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", -142f, -96f, 268f, 66f, GameColors.Uses.ConfirmGreen, 21f)
+            .GetComponent<OnClickEvent>()!.events.Add(offer.Accept);
+        MenuScreen.Button(card, "Offer Skip", "Offer/Skip", 142f, -96f, 268f, 66f, GameColors.Uses.SideButton, 19f)
+            .GetComponent<OnClickEvent>()!.events.Add(offer.Decline);
+        return offer;
     }
 
     private static void Difficulty(Transform card)

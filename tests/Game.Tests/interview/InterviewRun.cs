@@ -67,11 +67,14 @@ internal sealed class InterviewRun : IDisposable
     }
 
     /// <summary>Draws the stroke of a gesture over the desk, as the player's finger would.</summary>
-    public void Draw(Gesture gesture)
+    public void Draw(Gesture gesture) => Draw(Host, gesture);
+
+    /// <summary>Draws the stroke of a gesture over the desk of any scene on the host.</summary>
+    public static void Draw(HeadlessHost host, Gesture gesture)
     {
         if (gesture == Gesture.Smile)
         {
-            Stroke(Arc(StrokeStart, 200f, 60f, 9));
+            Stroke(host, Arc(StrokeStart, 200f, 60f, 9));
             return;
         }
         var towards = gesture switch
@@ -81,21 +84,23 @@ internal sealed class InterviewRun : IDisposable
             Gesture.Left => new Vector2(-160f, 0f),
             _ => new Vector2(160f, 0f),
         };
-        Host.Swipe(StrokeStart, StrokeStart + towards);
+        host.Swipe(StrokeStart, StrokeStart + towards);
     }
 
     /// <summary>A touch that goes down at the first point, moves through the others one a frame and lifts.</summary>
-    public void Stroke(IReadOnlyList<Vector2> points, int fingerId = 0)
+    public void Stroke(IReadOnlyList<Vector2> points, int fingerId = 0) => Stroke(Host, points, fingerId);
+
+    public static void Stroke(HeadlessHost host, IReadOnlyList<Vector2> points, int fingerId = 0)
     {
-        Host.Input.PointerDown(fingerId, points[0]);
-        Host.RunFrame();
+        host.Input.PointerDown(fingerId, points[0]);
+        host.RunFrame();
         for (var i = 1; i < points.Count; i++)
         {
-            Host.Input.PointerMove(fingerId, points[i]);
-            Host.RunFrame();
+            host.Input.PointerMove(fingerId, points[i]);
+            host.RunFrame();
         }
-        Host.Input.PointerUp(fingerId);
-        Host.RunFrame();
+        host.Input.PointerUp(fingerId);
+        host.RunFrame();
     }
 
     /// <summary>Points along a chord of the given length whose middle dips by <paramref name="depth"/>, like a smile.</summary>

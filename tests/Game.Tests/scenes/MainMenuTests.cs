@@ -86,6 +86,7 @@ public class MainMenuTests
     public void The_buttons_lead_to_their_scenes(string button, string scene)
     {
         using var menu = new MenuHost();
+        GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
         menu.Open(MainMenuScene.Name);
         menu.Host.Click(MenuHost.FunButton(button));
         Assert.Equal(scene, Scenes.ActiveName);
@@ -95,6 +96,7 @@ public class MainMenuTests
     public void Enter_starts_the_interview_and_quit_leaves_the_program()
     {
         using var menu = new MenuHost();
+        GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
         menu.Open(MainMenuScene.Name);
         menu.Host.Click(MenuHost.FunButton("Quit"));
         Assert.True(menu.Host.World.App.IsQuitRequested);
@@ -108,10 +110,46 @@ public class MainMenuTests
     {
         using var host = new HeadlessHost();
         host.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+        GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
         host.LoadScene(MainMenuScene.Name);
         host.RunFor(1.2);
         host.Click(MenuHost.FunButton("Start"));
         Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
         Assert.True(host.Log.Contains("Scene 'Interview' is not in the build."));
+    }
+
+    [Fact]
+    public void A_first_start_offers_the_guided_tutorial_which_the_player_takes_or_declines_for_good()
+    {
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScene.Name);
+        var offer = Scenes.FindObjectOfType<TutorialOffer>(includeInactive: true)!;
+        Assert.False(offer.IsOpen);
+
+        menu.Host.Click(MenuHost.FunButton("Start"));
+        Assert.True(offer.IsOpen);
+        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.Contains("New here?", MenuHost.Texts());
+        menu.Host.PressKey(Key.Escape);
+        Assert.False(offer.IsOpen);
+        menu.Host.PressKey(Key.Enter);
+        Assert.True(offer.IsOpen);
+        menu.Host.RunFor(1.2);
+        menu.Host.Click(MenuHost.FunButton("Offer Tutorial"));
+        Assert.Equal(TutorialScene.Name, Scenes.ActiveName);
+
+        menu.Restart();
+        Assert.True(GameBase.Bools.GetValue(TutorialScene.SeenKey), "the tutorial saw to it that it is not offered again");
+        GameBase.Bools.SetValue(TutorialScene.SeenKey, false);
+        menu.Open(MainMenuScene.Name);
+        menu.Host.Click(MenuHost.FunButton("Start"));
+        menu.Host.RunFor(1.2);
+        menu.Host.Click(MenuHost.FunButton("Offer Skip"));
+        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
+
+        menu.Restart();
+        menu.Open(MainMenuScene.Name);
+        menu.Host.Click(MenuHost.FunButton("Start"));
+        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
     }
 }

@@ -4,8 +4,7 @@ namespace Quenfold.Game.Tests.GameScenesTests;
 
 /// <summary>
 /// A headless run of the game's scenes in a data folder that outlives it, so a test can quit and
-/// start again on the same saves; "Tutorial" (and "Interview", where the build lacks it) stand in
-/// for the scenes built later.
+/// start again on the same saves.
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
@@ -57,16 +56,6 @@ internal sealed class MenuHost : IDisposable
     {
         var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 7, Language = _language });
         GameScenes.Register(host.Scenes);
-        StandIn(host, MainMenuScene.InterviewScene);
-        StandIn(host, MainMenuScene.TutorialScene);
         return host;
-    }
-
-    private static void StandIn(HeadlessHost host, string scene)
-    {
-        if (host.Scenes.IndexOf(scene) < 0)
-        {
-            host.RegisterScene(scene, _ => new SceneObject(scene + " Stand-in"));
-        }
     }
 }

@@ -15,6 +15,17 @@ internal sealed class InterviewKeys : Component
     ];
 
     public GestureScript? gestures;
+
+    /// <summary>The key that makes the gesture, as the screen names it.</summary>
+    public static string Symbol(Gesture gesture) => gesture switch
+    {
+        Gesture.Up => "↑",
+        Gesture.Down => "↓",
+        Gesture.Left => "←",
+        Gesture.Right => "→",
+        Gesture.Smile => SmileKey.ToString(),
+        _ => "",
+    };
     public PauseMenu? pauseMenu;
 
     protected override void OnUpdate()

@@ -171,22 +171,12 @@ internal static class InterviewScene
         text.Append(':');
         for (var i = 0; i < slots.Count; i++)
         {
-            text.Append("   ").Append(KeySymbol(slots[i].gesture)).Append(' ').Append(slots[i].displayString);
+            text.Append("   ").Append(InterviewKeys.Symbol(slots[i].gesture)).Append(' ').Append(slots[i].displayString);
         }
         text.Append("   ").Append(InterviewKeys.PauseKey).Append(' ').Append(Localizer.Translate("${Interview/Keys/Pause}"));
         text.Append("   ").Append(InterviewKeys.SlowMotionKey).Append(' ').Append(Localizer.Translate("${Interview/Pause/Slow}"));
         return text.ToString();
     }
-
-    private static string KeySymbol(Gesture gesture) => gesture switch
-    {
-        Gesture.Up => "↑",
-        Gesture.Down => "↓",
-        Gesture.Left => "←",
-        Gesture.Right => "→",
-        Gesture.Smile => InterviewKeys.SmileKey.ToString(),
-        _ => "",
-    };
 
     /// <summary>The warning over the desk while the phone buzzes; the controller hides it when the scene starts.</summary>
     private static Label PhoneHint(Transform parent)

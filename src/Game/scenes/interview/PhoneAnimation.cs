@@ -9,6 +9,7 @@ using static AnimationParameters;
 /// </summary>
 internal static class PhoneAnimation
 {
+    public const string CalmState = "Calm";
     public const string UrgeState = "Urge";
     private const float CalmingSeconds = 0.4f;
 
@@ -20,7 +21,7 @@ internal static class PhoneAnimation
             .AddBool(PhoneUrgeExceeded);
         var reach = new EasedAmount(AvatarAnimation.EaseSeconds * 1.5f);
 
-        var calm = controller.AddState("Calm", 1f, (_, _) =>
+        var calm = controller.AddState(CalmState, 1f, (_, _) =>
         {
             phone.Calm();
             interviewee.ReachForPhone(reach.Toward(0f));

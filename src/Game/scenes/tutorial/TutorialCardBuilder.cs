@@ -1,0 +1,47 @@
+using Quenfold.Engine.UI;
+using static UiBuilder;
+
+/// <summary>
+/// The instruction card along the top of the tutorial scenes, clear of the interviewee and the
+/// phone. Its root is the gesture's picture on the left, so that the card is the object whose
+/// sprite shows the picture; on the right are the step counter, the title, the instruction, the
+/// key, and (given its caption) a button to go on where a step waits for one.
+/// </summary>
+internal static class TutorialCardBuilder
+{
+    public const float Width = 820f;
+    public const float Height = 176f;
+    private const float PictureSize = 148f;
+    private static readonly Vector2 At = new(840f, 612f);
+
+    public static TutorialCard Build(Transform parent, string? buttonKey)
+    {
+        var pictureX = At.X - Width * 0.5f + 92f;
+        var picture = Picture(parent, "Tutorial Card", InstructionAtlas.HalfCircle, pictureX, At.Y, PictureSize, PictureSize, Color.White, 3);
+        picture.Atlas = InstructionAtlas.Ensure();
+        var t = picture.Transform;
+        picture.AddComponent<ControlGroup>().Alpha = 0f;
+        var card = picture.AddComponent<TutorialCard>();
+        var dx = At.X - pictureX;
+        MenuScreen.Card(t, "Card", dx, 0f, Width, Height);
+        var done = Picture(t, "Done", "Button_Icon_Check", 56f, 56f, 48f, 48f, GameColors.CONFIRM_GREEN, 5);
+        done.Atlas = GalleryArt.EnsureDefault();
+        var textLeft = dx - Width * 0.5f + 188f;
+        var right = dx + Width * 0.5f - 28f;
+        card.picture = picture;
+        card.done = done;
+        card.step = Text(t, "", textLeft, 62f, 15f, GalleryArt.Muted, 3, bold: true);
+        card.title = Text(t, "", textLeft, 34f, 25f, GalleryArt.Ink, 3, bold: true);
+        var text = Text(t, "", textLeft, 14f, 17f, GalleryArt.Ink, 3);
+        text.Overflow = LabelOverflow.ResizeHeight;
+        text.Width = right - textLeft - 8f;
+        text.Pivot = new Vector2(0f, 1f);
+        card.text = text;
+        card.key = Text(t, "", right, 62f, 15f, GalleryArt.Muted, 3, bold: true, TextAlignment.Right, pivotX: 1f);
+        if (buttonKey != null)
+        {
+            card.next = MenuScreen.Button(t, "Next", buttonKey, right - 82f, -Height * 0.5f + 38f, 180f, 50f, GameColors.Uses.ConfirmGreen, 19f).SceneObject;
+        }
+        return card;
+    }
+}

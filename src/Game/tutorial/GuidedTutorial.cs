@@ -15,9 +15,13 @@ public sealed class GuidedTutorial : Component
     public TutorialCard? card;
     public TutorialQuestion? question;
     public SceneObject? finishPanel;
+    public SceneObject? skipButton;
     public Animator? phoneAnim;
     public TutorialStep[] steps = [];
     public float praiseSeconds = 2.4f;
+
+    /// <summary>The step to open on (0 the first correction); below 0 the welcome.</summary>
+    public int firstStep = -1;
     public float retrySeconds = 2.5f;
 
     private readonly WaitSeconds _praise = new(0f);
@@ -40,6 +44,12 @@ public sealed class GuidedTutorial : Component
         finishPanel?.SetActive(false);
         question?.bubble?.SetActive(false);
         question?.HideAnswers();
+        if (firstStep >= 0)
+        {
+            _step = Math.Min(firstStep, steps.Length + 1) - 1;
+            Next();
+            return;
+        }
         card?.Show(0, StepCount, null, Text("Tutorial/Title"), Text("Tutorial/Welcome") + " " + Text("Tutorial/Intro"), "", withNext: true);
     }
 
@@ -62,6 +72,7 @@ public sealed class GuidedTutorial : Component
         {
             _waiting = false;
             card?.Hide();
+            skipButton?.SetActive(false);
             finishPanel?.SetActive(true);
         }
     }

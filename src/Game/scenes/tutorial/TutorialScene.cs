@@ -15,6 +15,9 @@ internal static class TutorialScene
     /// <summary>The saved flag that the tutorial has been offered or seen.</summary>
     public const string SeenKey = "TutorialSeen";
 
+    /// <summary>The setting that opens the tutorial on a step (0 to 5, 6 the end), for looking at each.</summary>
+    public const string StepSetting = "Tutorial:Step";
+
     /// <summary>Seconds the phone buzzes before the urge runs out: longer than in the interview, for a first try.</summary>
     public const float PhoneUrgeSeconds = 14f;
 
@@ -31,6 +34,7 @@ internal static class TutorialScene
         var guide = stage.Controllers.AddComponent<GuidedTutorial>();
         guide.controller = controller;
         guide.phoneAnim = stage.Phone;
+        guide.firstStep = Settings.GetInt(StepSetting, -1);
         var slots = InterviewConfiguration.Slots();
         guide.steps = new TutorialStep[slots.Count];
         for (var i = 0; i < slots.Count; i++)
@@ -53,8 +57,9 @@ internal static class TutorialScene
         controller.startQuestionEvents.Add(guide.question.Show);
         controller.questionAnsweredEvents.Add(guide.Answered);
 
-        MenuScreen.Button(stage.Interface, "Skip", "Tutorial/Skip", 1150f, 40f, 200f, 46f, GameColors.Uses.OtherTaskBlue, 17f)
-            .AddComponent<LoadScene>().Scene = PracticeScene.Name;
+        var skip = MenuScreen.Button(stage.Interface, "Skip", "Tutorial/Skip", 1150f, 40f, 200f, 46f, GameColors.Uses.OtherTaskBlue, 17f);
+        skip.AddComponent<LoadScene>().Scene = PracticeScene.Name;
+        guide.skipButton = skip.SceneObject;
         var seen = BoolSetter(stage.Controllers, SeenKey, true);
         seen.setOnStart = true;
     }

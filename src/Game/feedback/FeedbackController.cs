@@ -55,6 +55,9 @@ public sealed class FeedbackController : Component
     /// <summary>Whether the screen gives the hired verdict.</summary>
     public bool WasHired => _wasHired;
 
+    /// <summary>The start routine has filled the question review: every row of the screen is written.</summary>
+    public bool RowsFilled { get; private set; }
+
     /// <summary>
     /// Sends the interview-completed event: the saved level counted from 1, the verdict, and the
     /// score held to 0..250 and cut to a whole number.
@@ -196,6 +199,7 @@ public sealed class FeedbackController : Component
         yield return null;
         yield return null;
         FillQuestionRows(Statistics.Instance.questionsAsked);
+        RowsFilled = true;
     }
 
     private void FillQuestionRows(List<Question> questions)

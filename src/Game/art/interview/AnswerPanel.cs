@@ -9,8 +9,8 @@ using Quenfold.Engine.UI;
 internal sealed class AnswerPanel
 {
     public const int AnswerCount = 3;
-    public const float AnswerY = 80f;
-    public static readonly Vector2 AnswerSize = new(392f, 84f);
+    public const float AnswerY = 82f;
+    public static readonly Vector2 AnswerSize = new(392f, 80f);
     public static readonly Vector2 RespondAt = new(1180f, QuestionPanel.At.Y);
     public static readonly Vector2 RespondSize = new(164f, 84f);
 

@@ -10,8 +10,7 @@ using static UiBuilder;
 /// engagement bar, the interviewer's speech panel, the respond and answer buttons over their grey
 /// overlay, the speech bubbles, pause and slow motion, the tap targets, the trail under the finger
 /// and the keys that stand in for the gestures and the buttons. The greeting's end starts the
-/// interview through the question flow's start callbacks; each question offers the respond button
-/// and arms the inactivity prompts, and its answer or timeout takes the answers away.
+/// interview through the question flow's start callbacks.
 /// </summary>
 internal static class InterviewScene
 {
@@ -106,44 +105,12 @@ internal static class InterviewScene
         game.intervieweeBubble = set.Thought.Bubble;
         game.feedbackText = phoneHint;
         var reply = set.Reply.Bubble.AddComponent<BossResponseBubble>();
-        ConfigurePrompts(reply);
         game.bossResponseBubble = reply;
         game.interviewOverBox = over.Fade;
 
-        controllers.AddComponent<TSVReader>();
-        var questions = controllers.AddComponent<QuestionBank>();
-        questions.questionBubble = speech.Bubble.AddComponent<QuestionBubble>();
-        questions.interviewStartLabel = speech.StartBanner;
-        questions.numLevels = DifficultyLevels.Count;
-        questions.testDifficulty = 0;
-        questions.minIntervalToNextQ = InterviewConfiguration.MinIntervalToNextQuestion;
-        questions.maxIntervalToNextQ = InterviewConfiguration.MaxIntervalToNextQuestion;
+        var (questions, respond) = InterviewDialogueWiring.Build(controllers, set, speech, answerPanel, speechBubble, reply);
         questions.interviewStartEvents.Add(game.Run);
         questions.interviewStartEvents.Add(engagement.Run);
-        var answers = new AnswerButton?[answerPanel.Answers.Length];
-        for (var i = 0; i < answers.Length; i++)
-        {
-            answers[i] = answerPanel.Answers[i].AddComponent<AnswerButton>();
-        }
-        questions.answerButtons = answers;
-        var respond = answerPanel.Respond.AddComponent<RespondButton>();
-        respond.grayScreen = answerPanel.GrayScreen;
-
-        var dialogue = controllers.AddComponent<InterviewDialogue>();
-        dialogue.respond = respond;
-        dialogue.questionBubble = questions.questionBubble;
-        dialogue.intervieweeBubble = speechBubble.AddComponent<IntervieweeBubble>();
-        questions.questionStartEvents.Add(dialogue.OfferAnswers);
-        questions.questionStartEvents.Add(reply.EnableInactivityResponses);
-        questions.questionAnsweredEvents.Add(dialogue.CloseAnswers);
-        for (var i = 0; i < answers.Length; i++)
-        {
-            answers[i]!.correctAnswerEvents.Add(dialogue.SayChosenAnswer);
-            answers[i]!.incorrectAnswerEvents.Add(dialogue.SayChosenAnswer);
-        }
-        speech.Bubble.AddComponent<OnClickEvent>().events.Add(dialogue.ClickRespond);
-        controllers.AddComponent<BehaviourRemarks>().bubble = reply;
-        set.Interviewer.SceneObject.AddComponent<SpeakingMouth>().Configure(set.Interviewer.Mouth, set.Interviewer.Mouths, speech.Label, set.Reply.Label);
 
         var head = targets.Head.AddComponent<HeadButton>();
         targets.Head.AddComponent<OnClickEvent>().events.Add(head.StartTimer);
@@ -160,7 +127,7 @@ internal static class InterviewScene
         keys.gestures = gestures;
         keys.pauseMenu = menu;
         keys.respond = respond;
-        keys.answers = answers;
+        keys.answers = questions.answerButtons;
         hud.Pause.AddComponent<OnClickEvent>().events.Add(menu.Toggle);
         hud.Pause.AddComponent<ClickSound>().Clip = GameSounds.Click;
         pausePanel.Resume.GetComponent<OnClickEvent>()!.events.Add(menu.Resume);
@@ -170,25 +137,6 @@ internal static class InterviewScene
         var music = Node("Music", null, 0f, 0f);
         music.AddComponent<AudioSource>().Loop = true;
         music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
-    }
-
-    /// <summary>The inactivity prompts and the remarks on behaviour, in the game's language.</summary>
-    private static void ConfigurePrompts(BossResponseBubble reply)
-    {
-        var times = InterviewConfiguration.PromptTimes;
-        var keys = InterviewConfiguration.PromptKeys;
-        reply.firstWarning = Localizer.Translate("${" + keys[0] + "}");
-        reply.secondWarning = Localizer.Translate("${" + keys[1] + "}");
-        reply.thirdWarning = Localizer.Translate("${" + keys[2] + "}");
-        reply.firstWarningTime = times[0];
-        reply.secondWarningTime = times[1];
-        reply.thirdWarningTime = times[2];
-        var remarks = InterviewConfiguration.RemarkKeys;
-        reply.negBehaviorResponses = new string[remarks.Length];
-        for (var i = 0; i < remarks.Length; i++)
-        {
-            reply.negBehaviorResponses[i] = Localizer.Translate("${" + remarks[i] + "}");
-        }
     }
 
     private static Animator Animate(SceneObject target, AnimatorController controller)

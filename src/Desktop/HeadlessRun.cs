@@ -36,7 +36,7 @@ internal static class HeadlessRun
         {
             Console.Error.WriteLine(stopped
                 ? "Stopped before the interview ended; no report was written."
-                : $"The interview did not end within {(arguments.Frames > 0 ? arguments.Frames + " frames" : Autoplay.HeadlessLimitSeconds / 60f + " minutes of game time")}; no report was written.");
+                : $"The interview did not end within {(arguments.Frames > 0 ? arguments.Frames + " frames" : Autoplay.HeadlessLimitSeconds / 60f + " simulated minutes")}; no report was written.");
             return 1;
         }
         return reporter.Error == null ? 0 : 1;

@@ -33,6 +33,13 @@ public class AnswerButtonTests
         run.WaitForAnswers();
         Assert.Equal(question.answers.Select(a => a.text), Enumerable.Range(0, 3).Select(i => Answer(i).Label!.Text));
         Assert.Equal(question.answers.Select(a => a.isCorrect), Enumerable.Range(0, 3).Select(i => Answer(i).isCorrect));
+
+        // Locked again, a click puts the screen back.
+        respond.Fun!.Lock();
+        run.Host.Click(respond);
+        Assert.False(respond.grayScreen.Enabled);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(Answer(i).SceneObject.ActiveSelf));
+        Assert.True(respond.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -55,6 +55,7 @@ if (arguments.Headless)
         }
     }
 }
+
 using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", "quenfold.log"));
 Log.AddSink(fileLog);
 using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);

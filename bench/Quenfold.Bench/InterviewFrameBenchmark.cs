@@ -1,26 +1,31 @@
 using DavadaraZidud.EventRecorder;
+using Quenfold.Engine;
 
 namespace Quenfold.Bench;
 
 /// <summary>
 /// One steady frame of the interview scene on the headless host, with no stroke being drawn: the
 /// interview running with four behaviours showing (the phone held back, as its urge would end the
-/// interview), the slots and the meter counting, every animation layer posing the rigs (the
-/// jittering hands and knee, blinks), the phone's layer, and the draw list built. Its steady frames should
-/// allocate nothing. It is measured twice: as the game runs it, with the event recorder's manager
-/// posting its backlog now and then, and without that manager, which is the scene's own cost.
+/// interview) and a question waiting for its answer, the slots, the meter and the question clock
+/// counting, every animation layer posing the rigs (the jittering hands and knee, blinks), the
+/// phone's layer, and the draw list built. The interviewer's prompts and remarks are held back:
+/// they are events, not the steady frame. Its steady frames should allocate nothing. It is
+/// measured twice: as the game runs it, with the event recorder's manager posting its backlog now
+/// and then, and without that manager, which is the scene's own cost.
 /// </summary>
 internal sealed class InterviewFrameBenchmark : IBenchmark
 {
     public string Name => "interview-frame";
-    public string Description => "the running interview with four behaviours showing: frame plus draw list, headless";
+    public string Description => "the running interview with four behaviours showing and a question waiting: frame plus draw list, headless";
 
     public void Run(TextWriter output)
     {
         using var scratch = new ScratchHost(new KeyValuePair<string, string?>("Interview:Force", "EyeContact, Smile, Slouch, Fidget"));
         var host = scratch.Host;
         host.LoadScene(InterviewScene.Name);
-        host.RunUntil(() => GameController.Instance.Showing.Count == 4, 1000, "the forced behaviours");
+        host.RunUntil(() => GameController.Instance.Showing.Count == 4 && QuestionBank.Instance.currentQ != null, 1000, "the forced behaviours and a question");
+        GameController.Instance.bossResponseBubble!.DisableInactivityResponses();
+        Scenes.FindObjectOfType<BehaviourRemarks>()!.Enabled = false;
         Action frame = () =>
         {
             host.RunFrame();

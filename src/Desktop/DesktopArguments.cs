@@ -16,8 +16,16 @@ internal sealed class DesktopArguments
           --screenshot PATH    save the last frame as PNG before quitting
           --seed N             fix the random source
           --no-services        start no local services when no service address is configured
+          --autoplay           a simulated player plays the interview (which it starts in)
+          --skill X            how good the simulated player is, from 0 to 1 (default 0.8)
+          --headless           no window: run as fast as the machine allows, then quit
+                               (with --autoplay when the interview ends, else after --frames;
+                               data in a throwaway folder unless --data-dir, no local services)
+          --report PATH        write the interview's statistics as JSON when it ends
           --help               show this text
         """;
+
+    public const float DefaultSkill = 0.8f;
 
     public string? DataDir { get; private set; }
     public string? Scene { get; private set; }
@@ -25,12 +33,17 @@ internal sealed class DesktopArguments
     public string? ScreenshotPath { get; private set; }
     public int? Seed { get; private set; }
     public bool NoServices { get; private set; }
+    public bool Autoplay { get; private set; }
+    public float Skill { get; private set; } = DefaultSkill;
+    public bool Headless { get; private set; }
+    public string? ReportPath { get; private set; }
     public bool ShowHelp { get; private set; }
     public List<string> SettingArgs { get; } = [];
 
     public static DesktopArguments Parse(IReadOnlyList<string> args)
     {
         var parsed = new DesktopArguments();
+        var skillGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -57,6 +70,10 @@ internal sealed class DesktopArguments
                 case "--screenshot": parsed.ScreenshotPath = Value(); break;
                 case "--seed": parsed.Seed = Number(); break;
                 case "--no-services": parsed.NoServices = true; break;
+                case "--autoplay": parsed.Autoplay = true; break;
+                case "--skill": parsed.Skill = Share(arg, Value()); skillGiven = true; break;
+                case "--headless": parsed.Headless = true; break;
+                case "--report": parsed.ReportPath = Value(); break;
                 case "--help" or "-h": parsed.ShowHelp = true; break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))
@@ -71,6 +88,28 @@ internal sealed class DesktopArguments
                     throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
+        parsed.Check(skillGiven);
         return parsed;
     }
+
+    private void Check(bool skillGiven)
+    {
+        if (skillGiven && !Autoplay)
+        {
+            throw new ArgumentException("--skill sets the simulated player's skill; it needs --autoplay.");
+        }
+        if (Headless && !Autoplay && Frames == 0)
+        {
+            throw new ArgumentException("--headless runs until the simulated interview ends; give --autoplay, or --frames N.");
+        }
+        if (Headless && ScreenshotPath != null)
+        {
+            throw new ArgumentException("--screenshot needs a window; it cannot go with --headless.");
+        }
+    }
+
+    private static float Share(string arg, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) && share is >= 0f and <= 1f
+            ? share
+            : throw new ArgumentException($"{arg} needs a number from 0 to 1, not '{text}'.");
 }

@@ -27,15 +27,35 @@ var settings = new ConfigurationBuilder()
     .AddCommandLine([.. arguments.SettingArgs])
     .Build();
 
-var dataDir = arguments.DataDir ?? settings["DataDir"];
+// A headless run keeps away from the player's own saves and records unless told otherwise.
+var throwawayDir = arguments.Headless && arguments.DataDir == null
+    ? Directory.CreateTempSubdirectory("quenfold-headless-").FullName
+    : null;
+var dataDir = throwawayDir ?? arguments.DataDir ?? settings["DataDir"];
 var options = new EngineOptions
 {
     DataDirectory = string.IsNullOrWhiteSpace(dataDir) ? EngineOptions.DefaultDataDirectory : dataDir,
     Seed = arguments.Seed,
     Settings = new SettingsStore(settings.AsEnumerable()),
 };
+var startScene = arguments.Scene ?? (arguments.Autoplay ? Autoplay.StartScene : null);
 
 Log.AddSink(new ConsoleLogSink());
+if (arguments.Headless)
+{
+    try
+    {
+        return HeadlessRun.Run(arguments, options, startScene);
+    }
+    finally
+    {
+        if (throwawayDir != null)
+        {
+            Directory.Delete(throwawayDir, recursive: true);
+        }
+    }
+}
+
 using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", "quenfold.log"));
 Log.AddSink(fileLog);
 using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
@@ -43,15 +63,16 @@ using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnc
 var world = new World(options);
 using var stopSignals = new StopSignals(world.App);
 GameScenes.Register(world.Scenes);
-if (arguments.Scene != null && world.Scenes.IndexOf(arguments.Scene) < 0)
+if (startScene != null && world.Scenes.IndexOf(startScene) < 0)
 {
-    Console.Error.WriteLine($"There is no scene named '{arguments.Scene}'.");
+    Console.Error.WriteLine($"There is no scene named '{startScene}'.");
     return 2;
 }
+Autoplay.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath);
 
 var host = new DesktopHost(world, new DesktopHostOptions
 {
-    StartScene = arguments.Scene ?? (world.Scenes.SceneCount > 0 ? world.Scenes.NameOf(0) : null),
+    StartScene = startScene ?? (world.Scenes.SceneCount > 0 ? world.Scenes.NameOf(0) : null),
     MaxFrames = arguments.Frames,
     ScreenshotPath = arguments.ScreenshotPath,
     ScreenshotFolder = Path.Combine(options.DataDirectory, "Screenshots"),

@@ -41,6 +41,12 @@ public sealed class UiSystem
     /// <summary>Canvas pixels a touch must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 6f;
 
+    /// <summary>
+    /// Farthest a touch may stray, in canvas pixels, from where it went down and still click when it
+    /// lifts: a stroke drawn across a button is a gesture, not a press of that button.
+    /// </summary>
+    public float ClickDistance { get; set; } = 24f;
+
     /// <summary>Longest real time between two clicks of a double click.</summary>
     public float DoubleClickSeconds { get; set; } = 0.3f;
 
@@ -114,6 +120,23 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Presses and releases an object as a touch on it would, down then up then click, for keys that
+    /// stand in for the pointer. Nothing happens to an object that is hidden or in a control group
+    /// that takes no input; the result tells whether it was pressed.
+    /// </summary>
+    public bool Click(SceneObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy || !ControlGroup.AllowsInteraction(target))
+        {
+            return false;
+        }
+        Send(target, Notice.PressDown);
+        Send(target, Notice.PressUp);
+        Send(target, Notice.Click);
+        return true;
+    }
+
     internal void DispatchPointer()
     {
         var input = _world.Input;
@@ -154,7 +177,9 @@ public sealed class UiSystem
                 {
                     break;
                 }
-                if (!f.Dragging && Vector2.Distance(touch.Position, f.Start) > DragThreshold)
+                var strayed = Vector2.Distance(touch.Position, f.Start);
+                f.Strayed |= strayed > ClickDistance;
+                if (!f.Dragging && strayed > DragThreshold)
                 {
                     f.Dragging = true;
                     Send(pressed, Notice.DragStart);
@@ -189,7 +214,8 @@ public sealed class UiSystem
                     Send(released, Notice.DragEnd);
                 }
                 Send(released, Notice.PressUp);
-                if (touch.Phase == TouchPhase.Ended && under == released && !released.IsDestroyed)
+                if (touch.Phase == TouchPhase.Ended && under == released && !released.IsDestroyed
+                    && !f.Strayed && Vector2.Distance(touch.Position, f.Start) <= ClickDistance)
                 {
                     Send(released, Notice.Click);
                     var now = _world.Clock.RealtimeSinceStartup;
@@ -442,6 +468,7 @@ public sealed class UiSystem
         public int FingerId;
         public bool Active;
         public bool Dragging;
+        public bool Strayed;
         public SceneObject? Pressed;
         public SceneObject? Over;
         public Vector2 Start;

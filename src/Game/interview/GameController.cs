@@ -48,6 +48,9 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
 
     internal bool IsSmiling => _isSmiling;
 
+    /// <summary>The end of the interview has filled the statistics record.</summary>
+    internal bool StatisticsStored { get; private set; }
+
     public void Run() => _run = true;
 
     public void Stop() => _run = false;
@@ -232,6 +235,7 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
         statistics.maxPoints = points.maxPoints;
         // A scene without a maximum has no share to give; it is not a division by zero.
         statistics.percentPoints = points.maxPoints > 0 ? statistics.totalPoints / statistics.maxPoints : 0f;
+        StatisticsStored = true;
     }
 
     /// <summary>Begins the end of the interview; a second call while it runs changes nothing.</summary>

@@ -113,6 +113,59 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void A_stroke_drawn_across_a_button_is_no_click_even_when_it_ends_there()
+    {
+        using var host = new HeadlessHost();
+        var sprite = Box("button", 300, 200, 400, 0);
+        var recorder = sprite.AddComponent<PointerRecorder>();
+
+        // Out and back: it ends where it began, but it strayed on the way.
+        host.Swipe(new Vector2(200, 200), new Vector2(200 + host.World.Ui.ClickDistance + 10, 200));
+        host.Swipe(new Vector2(200, 200), new Vector2(200, 200), moveFrames: 1);
+        Assert.Equal(1, recorder.Log.Count(e => e == "click"));
+        host.Input.PointerDown(0, new Vector2(200, 200));
+        host.RunFrame();
+        host.Input.PointerMove(0, new Vector2(300, 200));
+        host.RunFrame();
+        host.Input.PointerMove(0, new Vector2(202, 200));
+        host.RunFrame();
+        host.Input.PointerUp(0);
+        host.RunFrame();
+        Assert.Equal(1, recorder.Log.Count(e => e == "click"));
+        Assert.Contains("drag-end", recorder.Log);
+
+        // A small wobble within the distance still clicks.
+        host.Swipe(new Vector2(200, 200), new Vector2(210, 205));
+        Assert.Equal(2, recorder.Log.Count(e => e == "click"));
+    }
+
+    [Fact]
+    public void A_key_presses_an_object_the_way_a_touch_does_but_not_a_hidden_or_blocked_one()
+    {
+        using var host = new HeadlessHost();
+        var sprite = Box("button", 300, 200, 100, 0);
+        var button = sprite.AddComponent<Button>();
+        var recorder = sprite.AddComponent<PointerRecorder>();
+        var clicks = 0;
+        button.ClickCallbacks.Add(() => clicks++);
+        host.RunFrame();
+
+        Assert.True(host.World.Ui.Click(sprite.SceneObject));
+        Assert.Equal(1, clicks);
+        Assert.Equal(["press:True", "press:False", "click"], recorder.Log);
+
+        var group = new SceneObject("group").AddComponent<ControlGroup>();
+        sprite.Transform.SetParent(group.Transform);
+        group.Interactable = false;
+        Assert.False(host.World.Ui.Click(sprite.SceneObject));
+        group.Interactable = true;
+        sprite.SceneObject.SetActive(false);
+        Assert.False(host.World.Ui.Click(sprite.SceneObject));
+        Assert.Equal(1, clicks);
+        Assert.Equal(3, recorder.Log.Count);
+    }
+
+    [Fact]
     public void Hover_and_press_show_the_button_looks_and_reach_every_handler()
     {
         using var host = new HeadlessHost();

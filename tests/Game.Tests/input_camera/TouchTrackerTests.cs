@@ -139,8 +139,14 @@ public class TouchTrackerTests
         Assert.Contains("here", host.Log.Lines);
 
         events.Clear();
-        host.Swipe(new Vector2(400f, 300f), new Vector2(460f, 300f), moveFrames: 4);
+        // A short drag still clicks; a longer one is a stroke, not a click.
+        host.Swipe(new Vector2(400f, 300f), new Vector2(420f, 300f), moveFrames: 2);
         Assert.Equal(["press", "drag start", "drag end", "press", "click"], events);
+        Assert.Equal(20f, dragged.X, 3);
+        events.Clear();
+        dragged = Vector2.Zero;
+        host.Swipe(new Vector2(400f, 300f), new Vector2(460f, 300f), moveFrames: 4);
+        Assert.Equal(["press", "drag start", "drag end", "press"], events);
         Assert.Equal(60f, dragged.X, 3);
 
         events.Clear();

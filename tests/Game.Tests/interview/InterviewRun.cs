@@ -42,11 +42,12 @@ internal sealed class InterviewRun : IDisposable
 
     public ActionObject Slot(Actions action) => Game.actionObjects.Single(s => s.action == action);
 
-    /// <summary>Runs the greeting to its end, when the interview starts, keeping every behaviour back.</summary>
+    /// <summary>Runs the greeting to its end, when the interview starts, keeping every behaviour and every question back.</summary>
     public InterviewRun Started()
     {
         HoldBehaviours();
         Host.RunUntil(Game.isRunning, 600, "the start of the interview");
+        QuestionBank.Instance.timeToNextQuestion = 10_000f;
         return this;
     }
 

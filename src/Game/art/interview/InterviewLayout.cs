@@ -26,4 +26,5 @@ internal static class InterviewLayout
     public static readonly Vector2 IntervieweeThought = new(196f, 594f);
     public static readonly Vector2 ThoughtCloud = new(770f, 596f);
     public static readonly Vector2 ReplyBubble = new(1118f, 560f);
+    public static readonly Vector2 IntervieweeSpeech = new(560f, 576f);
 }

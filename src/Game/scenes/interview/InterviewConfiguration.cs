@@ -2,13 +2,24 @@
 /// The interview scene's settings: the five behaviour slots, each with a gesture that is easy to
 /// tie to it (look back to the right at the interviewer, draw the smile, push the back up, calm the
 /// hands down, push the phone away to the left), the engagement rate table, the point losses and
-/// the maximum score (five questions whose best answers score 20 each).
+/// the maximum score (five questions whose best answers score 20 each); and the dialogue's pace:
+/// a short breath between questions, and inactivity prompts that leave time to read a question and
+/// its three answers before the first one.
 /// </summary>
 internal static class InterviewConfiguration
 {
     public const int MaxPoints = 100;
     public const float PointsLossNoticedNegBehavior = 3f;
     public const float PointsLossNotAnsweringQuestion = 2f;
+
+    public const float MinIntervalToNextQuestion = 2f;
+    public const float MaxIntervalToNextQuestion = 4f;
+
+    /// <summary>Seconds of unanswered question before the first, second and last prompt.</summary>
+    public static readonly float[] PromptTimes = [15f, 30f, 45f];
+
+    public static readonly string[] PromptKeys = ["Interview/Idle/1", "Interview/Idle/2", "Interview/Idle/3"];
+    public static readonly string[] RemarkKeys = ["Interview/Remark/1", "Interview/Remark/2", "Interview/Remark/3", "Interview/Remark/4"];
 
     /// <summary>Seconds the phone urge runs before it counts as exceeded.</summary>
     public const float PhoneUrgeSeconds = 7f;

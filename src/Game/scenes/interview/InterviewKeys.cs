@@ -1,13 +1,17 @@
 /// <summary>
 /// The desktop's keys for the interview: the arrow keys make the four swipes and S the smile,
-/// delivered through the gesture recogniser exactly as a drawn stroke is; P (or Escape) pauses and
-/// resumes, M switches slow motion. No gesture keys while paused.
+/// delivered through the gesture recogniser exactly as a drawn stroke is; Space presses the respond
+/// button and 1, 2, 3 the answer buttons, as a click on them would; P (or Escape) pauses and
+/// resumes, M switches slow motion. No gesture or answer keys while paused.
 /// </summary>
 internal sealed class InterviewKeys : Component
 {
     public const Key SmileKey = Key.S;
     public const Key PauseKey = Key.P;
     public const Key SlowMotionKey = Key.M;
+    public const Key RespondKey = Key.Space;
+
+    private static readonly (Key Key, Key Keypad)[] AnswerKeys = [(Key.Digit1, Key.Keypad1), (Key.Digit2, Key.Keypad2), (Key.Digit3, Key.Keypad3)];
 
     private static readonly (Key Key, Gesture Gesture)[] GestureKeys =
     [
@@ -27,6 +31,8 @@ internal sealed class InterviewKeys : Component
         _ => "",
     };
     public PauseMenu? pauseMenu;
+    public RespondButton? respond;
+    public AnswerButton?[] answers = [];
 
     protected override void OnUpdate()
     {
@@ -43,6 +49,18 @@ internal sealed class InterviewKeys : Component
             if (pauseMenu.IsPaused)
             {
                 return;
+            }
+        }
+        var ui = World.Current.Ui;
+        if (respond != null && Input.GetKeyDown(RespondKey))
+        {
+            ui.Click(respond.SceneObject);
+        }
+        for (var i = 0; i < answers.Length && i < AnswerKeys.Length; i++)
+        {
+            if (answers[i] is { } answer && (Input.GetKeyDown(AnswerKeys[i].Key) || Input.GetKeyDown(AnswerKeys[i].Keypad)))
+            {
+                ui.Click(answer.SceneObject);
             }
         }
         if (gestures == null)

@@ -7,15 +7,18 @@ using static UiBuilder;
 /// <summary>
 /// The "Interview" scene: the office with the interviewer and the seated interviewee, their
 /// animation controllers, the interview's controllers and their settings, the score and the
-/// engagement bar, the interviewer's speech panel, pause and slow motion, the tap targets, the
-/// trail under the finger and the keys that stand in for the gestures. The greeting's end starts
-/// the interview through the question flow's start callbacks.
+/// engagement bar, the interviewer's speech panel, the respond and answer buttons over their grey
+/// overlay, the speech bubbles, pause and slow motion, the tap targets, the trail under the finger
+/// and the keys that stand in for the gestures and the buttons. The greeting's end starts the
+/// interview through the question flow's start callbacks.
 /// </summary>
 internal static class InterviewScene
 {
     public const string Name = "Interview";
 
     private const int InterfaceDepth = 10;
+    private const int GrayScreenDepth = 1;
+    private const int AnswerDepth = 9;
     private const int OverPanelDepth = 20;
     private const int PausePanelDepth = 30;
 
@@ -36,6 +39,8 @@ internal static class InterviewScene
         ui.AddComponent<Panel>().Depth = InterfaceDepth;
         var hud = InterviewHud.Build(ui.Transform, 4);
         var speech = QuestionPanel.Build(ui.Transform, 4);
+        var answerPanel = AnswerPanel.Build(ui.Transform, GrayScreenDepth, AnswerDepth);
+        var speechBubble = IntervieweeSpeech.Build(set.Root.Transform, InterviewLayout.IntervieweeSpeech, InterviewLayers.Bubbles + 18);
         var floating = PointsPopups.FloatingLabel(ui.Transform, 30);
         PointsPopups.RegisterNegativeTemplate(12);
         var slots = InterviewConfiguration.Slots();
@@ -99,12 +104,11 @@ internal static class InterviewScene
         game.bossCloudText = set.Cloud.Label;
         game.intervieweeBubble = set.Thought.Bubble;
         game.feedbackText = phoneHint;
-        game.bossResponseBubble = set.Reply.Bubble.AddComponent<BossResponseBubble>();
+        var reply = set.Reply.Bubble.AddComponent<BossResponseBubble>();
+        game.bossResponseBubble = reply;
         game.interviewOverBox = over.Fade;
 
-        var questions = controllers.AddComponent<QuestionBank>();
-        questions.questionBubble = speech.Bubble.AddComponent<QuestionBubble>();
-        questions.interviewStartLabel = speech.StartBanner;
+        var (questions, respond) = InterviewDialogueWiring.Build(controllers, set, speech, answerPanel, speechBubble, reply);
         questions.interviewStartEvents.Add(game.Run);
         questions.interviewStartEvents.Add(engagement.Run);
 
@@ -122,6 +126,8 @@ internal static class InterviewScene
         var keys = input.AddComponent<InterviewKeys>();
         keys.gestures = gestures;
         keys.pauseMenu = menu;
+        keys.respond = respond;
+        keys.answers = questions.answerButtons;
         hud.Pause.AddComponent<OnClickEvent>().events.Add(menu.Toggle);
         hud.Pause.AddComponent<ClickSound>().Clip = GameSounds.Click;
         pausePanel.Resume.GetComponent<OnClickEvent>()!.events.Add(menu.Resume);

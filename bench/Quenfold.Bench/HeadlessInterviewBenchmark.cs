@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Quenfold.Engine;
+
+namespace Quenfold.Bench;
+
+/// <summary>
+/// Whole interviews played by the simulated player on the headless host, as the desktop program's
+/// --headless --autoplay runs them: from loading the scene to the written report, at the headless
+/// frame step. Reported as game seconds simulated per wall-clock second (the goal is 500 or more)
+/// once the code is warm, with the frames and the bytes their frames allocate (the scene's building
+/// apart). The process's first interview, which pays for compiling the code, is shown on its own.
+/// </summary>
+internal sealed class HeadlessInterviewBenchmark : IBenchmark
+{
+    private const double Goal = 500;
+    private const int WarmUps = 4;
+    private const int Interviews = 6;
+
+    public string Name => "headless-interview";
+    public string Description => "whole autoplayed interviews on the headless host: game seconds per wall-clock second (goal 500)";
+
+    public void Run(TextWriter output)
+    {
+        var cold = PlayOne(0);
+        output.WriteLine($"  first interview of the process (code compiled as it runs): {cold}");
+        for (var i = 0; i < WarmUps; i++)
+        {
+            PlayOne(100 + i);
+        }
+        var gameSeconds = 0.0;
+        var wallSeconds = 0.0;
+        for (var seed = 1; seed <= Interviews; seed++)
+        {
+            var run = PlayOne(seed);
+            output.WriteLine($"  seed {seed}: {run}");
+            gameSeconds += run.GameSeconds;
+            wallSeconds += run.WallSeconds;
+        }
+        var speed = gameSeconds / wallSeconds;
+        output.WriteLine($"{Name}: {speed:0} x real time over {Interviews} warm interviews ({gameSeconds:0} game s in {wallSeconds * 1000:0} ms), "
+            + $"goal {Goal:0} x {(speed >= Goal ? "met" : "NOT met")}");
+    }
+
+    private static Played PlayOne(int seed)
+    {
+        var report = Path.Combine(Path.GetTempPath(), "quenfold-bench-report-" + Guid.NewGuid().ToString("N") + ".json");
+        using var scratch = new ScratchHost();
+        var host = scratch.Host;
+        host.StepSeconds = Autoplay.HeadlessStepSeconds;
+        var watch = Stopwatch.StartNew();
+        var reporter = Autoplay.Attach(play: true, skill: 0.2f + 0.13f * (seed % 7), report);
+        host.LoadScene(Autoplay.StartScene);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var frames = Time.FrameCount;
+        var ended = Autoplay.RunHeadless(host, reporter);
+        watch.Stop();
+        var played = new Played(Time.TimeSinceStart, watch.Elapsed.TotalSeconds, Time.FrameCount - frames, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        File.Delete(report);
+        return ended ? played : throw new InvalidOperationException($"The interview of seed {seed} did not end.");
+    }
+
+    private readonly record struct Played(double GameSeconds, double WallSeconds, int Frames, long Bytes)
+    {
+        public override string ToString() =>
+            $"{GameSeconds:0.0} game s in {WallSeconds * 1000:0} ms = {GameSeconds / WallSeconds:0} x, {Frames} frames "
+            + $"({WallSeconds * 1e6 / Frames:0} us each), {Bytes / (double)Frames:0} bytes allocated/frame";
+    }
+}

@@ -1,0 +1,44 @@
+using Quenfold.Engine;
+
+namespace Quenfold.Desktop;
+
+/// <summary>
+/// The program without a window: the game on the headless host, each frame computed as fast as it
+/// goes. With the simulated player it runs until the interview ends (and its report is written);
+/// otherwise for the frames asked for. Its saves go to a throwaway folder unless one is given.
+/// </summary>
+internal static class HeadlessRun
+{
+    /// <summary>Runs it and gives the program's exit code: 0 when it ended as asked.</summary>
+    public static int Run(DesktopArguments arguments, EngineOptions options, string? startScene)
+    {
+        using var host = new HeadlessHost(options, Autoplay.HeadlessStepSeconds);
+        using var stopSignals = new StopSignals(host.World.App);
+        GameScenes.Register(host.Scenes);
+        var scene = startScene ?? host.Scenes.NameOf(0);
+        if (host.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"There is no scene named '{scene}'.");
+            return 2;
+        }
+        var reporter = Autoplay.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath);
+        host.LoadScene(scene);
+        if (!arguments.Autoplay)
+        {
+            host.RunFrames(arguments.Frames);
+            host.Quit();
+            return 0;
+        }
+        var ended = Autoplay.RunHeadless(host, reporter, maxFrames: arguments.Frames);
+        var stopped = host.World.App.IsQuitRequested;
+        host.Quit();
+        if (!ended)
+        {
+            Console.Error.WriteLine(stopped
+                ? "Stopped before the interview ended; no report was written."
+                : $"The interview did not end within {(arguments.Frames > 0 ? arguments.Frames + " frames" : Autoplay.HeadlessLimitSeconds / 60f + " simulated minutes")}; no report was written.");
+            return 1;
+        }
+        return reporter.Error == null ? 0 : 1;
+    }
+}

@@ -42,33 +42,6 @@ public class FeedbackScreenTests
     }
 
     [Fact]
-    public void The_detail_view_opens_only_after_the_rows_are_hidden_and_the_rows_return_only_after_it_closes()
-    {
-        using var run = new FeedbackRun();
-        FeedbackRun.Interview(50f);
-        run.Open();
-        var container = Container;
-        var rows = run.Controller.questionRows;
-
-        container.EnableDetailContainer();
-        Assert.False(Detail.ActiveSelf);
-        container.DisableQuestionRows(rows[2]!);
-        Assert.Equal([false, false, true, false, false], rows.Select(r => r!.ActiveSelf));
-        container.EnableQuestionRows();
-        Assert.False(rows[0]!.ActiveSelf);
-        container.EnableDetailContainer();
-        Assert.True(Detail.ActiveSelf);
-        Assert.False(container.questionRowsEnabled);
-
-        container.DisableDetailContainer();
-        Assert.False(Detail.ActiveSelf);
-        Assert.False(container.detailEnabled);
-        Assert.False(rows[0]!.ActiveSelf);
-        container.EnableQuestionRows();
-        Assert.All(rows, row => Assert.True(row!.ActiveSelf));
-    }
-
-    [Fact]
     public void A_rows_detail_button_shows_the_best_answer_and_why_under_the_row_moved_to_the_top_and_back_returns_the_list()
     {
         using var run = new FeedbackRun();

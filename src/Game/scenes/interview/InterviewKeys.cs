@@ -19,6 +19,9 @@ internal sealed class InterviewKeys : Component
     ];
 
     public GestureScript? gestures;
+    public PauseMenu? pauseMenu;
+    public RespondButton? respond;
+    public AnswerButton?[] answers = [];
 
     /// <summary>The key that makes the gesture, as the screen names it.</summary>
     public static string Symbol(Gesture gesture) => gesture switch
@@ -30,9 +33,6 @@ internal sealed class InterviewKeys : Component
         Gesture.Smile => SmileKey.ToString(),
         _ => "",
     };
-    public PauseMenu? pauseMenu;
-    public RespondButton? respond;
-    public AnswerButton?[] answers = [];
 
     protected override void OnUpdate()
     {

@@ -56,7 +56,7 @@ internal static class InterviewScene
         pauseRoot.AddComponent<Panel>().Depth = PausePanelDepth;
         var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(PauseMenu.MainMenuScene) >= 0, 0);
 
-        var avatar = Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
+        var avatar = InterviewCast.Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
         var phoneController = PhoneAnimation.Build(set.Phone, set.Interviewee, InterviewConfiguration.PhoneUrgeSeconds);
         // The hint shows while the urge runs and goes with it.
         var urgeHint = new AnimationStateEvents();
@@ -64,17 +64,11 @@ internal static class InterviewScene
         urgeHint.atStart.Add(() => phoneHint.Enabled = hintPill.Enabled = true);
         urgeHint.atEnd.Add(() => phoneHint.Enabled = hintPill.Enabled = false);
         phoneController.FindState(PhoneAnimation.UrgeState)!.AddBehaviour(urgeHint);
-        var phone = Animate(set.Phone.SceneObject, phoneController);
-        Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
+        var phone = InterviewCast.Animate(set.Phone.SceneObject, phoneController);
+        InterviewCast.Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
 
         var controllers = Node("Interview Controllers", null, 0f, 0f);
-        var mouth = controllers.AddComponent<MouthController>();
-        var faces = set.Interviewee.Mouths;
-        mouth._material = set.Interviewee.Mouth;
-        mouth.smile = faces.Smile;
-        mouth.normal = faces.Normal;
-        mouth.smileTalkingTextures = [.. faces.SmileTalking];
-        mouth.normalTalkingTextures = [.. faces.NormalTalking];
+        InterviewCast.Mouth(controllers, set.Interviewee);
 
         var engagement = controllers.AddComponent<EngagementController>();
         engagement.engagementLevels = InterviewConfiguration.EngagementLevels();
@@ -137,13 +131,6 @@ internal static class InterviewScene
         var music = Node("Music", null, 0f, 0f);
         music.AddComponent<AudioSource>().Loop = true;
         music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
-    }
-
-    private static Animator Animate(SceneObject target, AnimatorController controller)
-    {
-        var animator = target.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
     }
 
     /// <summary>The slow-motion switch: blue while the interview runs at normal speed, orange in slow motion.</summary>

@@ -37,18 +37,12 @@ internal sealed class TutorialStage
         ui.AddComponent<BackToMenu>();
         FingerTrail.Build(ui.Transform, 40).AddComponent<TrailRendererFollow>();
 
-        var avatar = Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
-        var phone = Animate(set.Phone.SceneObject, PhoneAnimation.Build(set.Phone, set.Interviewee, urgeSeconds));
-        Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
+        var avatar = InterviewCast.Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
+        var phone = InterviewCast.Animate(set.Phone.SceneObject, PhoneAnimation.Build(set.Phone, set.Interviewee, urgeSeconds));
+        InterviewCast.Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
 
         var controllers = Node("Tutorial Controllers", null, 0f, 0f);
-        var mouth = controllers.AddComponent<MouthController>();
-        var faces = set.Interviewee.Mouths;
-        mouth._material = set.Interviewee.Mouth;
-        mouth.smile = faces.Smile;
-        mouth.normal = faces.Normal;
-        mouth.smileTalkingTextures = [.. faces.SmileTalking];
-        mouth.normalTalkingTextures = [.. faces.NormalTalking];
+        InterviewCast.Mouth(controllers, set.Interviewee);
 
         var input = Node("Tutorial Input", null, 0f, 0f);
         var gestures = input.AddComponent<GestureScript>();
@@ -60,12 +54,5 @@ internal sealed class TutorialStage
         music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
         controllers.AddComponent<SoundMuter>();
         return new TutorialStage { Set = set, Avatar = avatar, Phone = phone, Controllers = controllers, Gestures = gestures, Interface = ui.Transform };
-    }
-
-    private static Animator Animate(SceneObject target, AnimatorController controller)
-    {
-        var animator = target.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
     }
 }

@@ -25,10 +25,7 @@ internal static class GalleryScene
         var gallery = Node("Gallery", null, 0f, 0f);
         gallery.AddComponent<Panel>();
         Picture(gallery.Transform, "Backdrop", "Backdrop", 640f, 360f, 1280f, 720f, Color.White, -10);
-        var music = Node("Music", gallery.Transform, 0f, 0f);
-        music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
-        gallery.AddComponent<SoundMuter>();
+        SceneAudio.Place();
 
         var root = Node("Toolkit Page", gallery.Transform, 0f, 0f);
         Text(root.Transform, "Quenfold interface toolkit", 40f, 668f, 34f, GalleryArt.Ink, bold: true);

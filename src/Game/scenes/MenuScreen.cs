@@ -27,16 +27,13 @@ internal static class MenuScreen
         return layer;
     }
 
-    /// <summary>The screen's root: a panel for the backdrop, with the music and the muter.</summary>
+    /// <summary>The screen's root: a panel for the backdrop; the music and the muter beside it.</summary>
     public static SceneObject Root(string name)
     {
         GalleryArt.EnsureDefault();
         var root = Node(name, null, 0f, 0f);
         root.AddComponent<Panel>();
-        var music = Node("Music", root.Transform, 0f, 0f);
-        music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
-        root.AddComponent<SoundMuter>();
+        SceneAudio.Place();
         return root;
     }
 

@@ -83,13 +83,18 @@ public class MainMenuTests
     [InlineData("Tutorial", MainMenuScene.TutorialScene)]
     [InlineData("Progress", ProgressScene.Name)]
     [InlineData("Settings", SettingsScene.Name)]
-    public void The_buttons_lead_to_their_scenes(string button, string scene)
+    public void The_buttons_lead_to_their_scenes_and_only_the_music_and_the_muter_stay_behind(string button, string scene)
     {
         using var menu = new MenuHost();
         GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
         menu.Open(MainMenuScene.Name);
+        menu.Host.RunFrames(3);
         menu.Host.Click(MenuHost.FunButton(button));
         Assert.Equal(scene, Scenes.ActiveName);
+        menu.Host.RunFrames(3);
+        Assert.Null(Scenes.FindObjectOfType<MainMenuController>(includeInactive: true));
+        Assert.NotNull(Scenes.FindObjectOfType<SoundMuter>());
+        Assert.NotNull(Scenes.FindObjectOfType<Music>());
     }
 
     [Fact]

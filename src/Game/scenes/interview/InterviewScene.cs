@@ -128,9 +128,7 @@ internal static class InterviewScene
         pausePanel.Restart.GetComponent<OnClickEvent>()!.events.Add(menu.Restart);
         pausePanel.Menu?.GetComponent<OnClickEvent>()!.events.Add(menu.MainMenu);
 
-        var music = Node("Music", null, 0f, 0f);
-        music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
+        SceneAudio.Place();
     }
 
     /// <summary>The slow-motion switch: blue while the interview runs at normal speed, orange in slow motion.</summary>

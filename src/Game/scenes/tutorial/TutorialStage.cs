@@ -49,10 +49,7 @@ internal sealed class TutorialStage
         gestures.isTutorial = isTutorial;
         input.AddComponent<InterviewKeys>().gestures = gestures;
 
-        var music = Node("Music", null, 0f, 0f);
-        music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
-        controllers.AddComponent<SoundMuter>();
+        SceneAudio.Place();
         return new TutorialStage { Set = set, Avatar = avatar, Phone = phone, Controllers = controllers, Gestures = gestures, Interface = ui.Transform };
     }
 }

@@ -16,10 +16,12 @@ internal sealed class DesktopArguments
           --screenshot PATH    save the last frame as PNG before quitting
           --seed N             fix the random source
           --no-services        start no local services when no service address is configured
-          --autoplay           a simulated player plays the interview (which it starts in)
+          --autoplay           a simulated player plays from the main menu (or --scene)
+                               through the interview to the feedback screen
+          --exit-after-feedback  with --autoplay: quit once the feedback screen is filled
           --skill X            how good the simulated player is, from 0 to 1 (default 0.8)
           --headless           no window: run as fast as the machine allows, then quit
-                               (with --autoplay when the interview ends, else after --frames;
+                               (with --autoplay once the feedback screen is filled, else after --frames;
                                data in a throwaway folder unless --data-dir, no local services)
           --report PATH        write the interview's statistics as JSON when it ends
           --help               show this text
@@ -35,6 +37,7 @@ internal sealed class DesktopArguments
     public bool NoServices { get; private set; }
     public bool Autoplay { get; private set; }
     public float Skill { get; private set; } = DefaultSkill;
+    public bool ExitAfterFeedback { get; private set; }
     public bool Headless { get; private set; }
     public string? ReportPath { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -72,6 +75,7 @@ internal sealed class DesktopArguments
                 case "--no-services": parsed.NoServices = true; break;
                 case "--autoplay": parsed.Autoplay = true; break;
                 case "--skill": parsed.Skill = Share(arg, Value()); skillGiven = true; break;
+                case "--exit-after-feedback": parsed.ExitAfterFeedback = true; break;
                 case "--headless": parsed.Headless = true; break;
                 case "--report": parsed.ReportPath = Value(); break;
                 case "--help" or "-h": parsed.ShowHelp = true; break;
@@ -98,9 +102,13 @@ internal sealed class DesktopArguments
         {
             throw new ArgumentException("--skill sets the simulated player's skill; it needs --autoplay.");
         }
+        if (ExitAfterFeedback && !Autoplay)
+        {
+            throw new ArgumentException("--exit-after-feedback ends the simulated player's run; it needs --autoplay.");
+        }
         if (Headless && !Autoplay && Frames == 0)
         {
-            throw new ArgumentException("--headless runs until the simulated interview ends; give --autoplay, or --frames N.");
+            throw new ArgumentException("--headless runs until the simulated interview's feedback is shown; give --autoplay, or --frames N.");
         }
         if (Headless && ScreenshotPath != null)
         {

@@ -4,7 +4,8 @@ namespace Quenfold.Desktop;
 
 /// <summary>
 /// The program without a window: the game on the headless host, each frame computed as fast as it
-/// goes. With the simulated player it runs until the interview ends (and its report is written);
+/// goes. With the simulated player it runs until the interview has ended (its report written) and
+/// the feedback screen after it is filled;
 /// otherwise for the frames asked for. Its saves go to a throwaway folder unless one is given.
 /// </summary>
 internal static class HeadlessRun
@@ -35,8 +36,8 @@ internal static class HeadlessRun
         if (!ended)
         {
             Console.Error.WriteLine(stopped
-                ? "Stopped before the interview ended; no report was written."
-                : $"The interview did not end within {(arguments.Frames > 0 ? arguments.Frames + " frames" : Autoplay.HeadlessLimitSeconds / 60f + " simulated minutes")}; no report was written.");
+                ? "Stopped before the interview's feedback was shown."
+                : $"The interview and its feedback did not finish within {(arguments.Frames > 0 ? arguments.Frames + " frames" : Autoplay.HeadlessLimitSeconds / 60f + " simulated minutes")}.");
             return 1;
         }
         return reporter.Error == null ? 0 : 1;

@@ -68,7 +68,7 @@ if (startScene != null && world.Scenes.IndexOf(startScene) < 0)
     Console.Error.WriteLine($"There is no scene named '{startScene}'.");
     return 2;
 }
-Autoplay.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath);
+Autoplay.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath, arguments.ExitAfterFeedback);
 
 var host = new DesktopHost(world, new DesktopHostOptions
 {

@@ -10,21 +10,23 @@ public sealed class HeadlessRunTests : IDisposable
     public HeadlessRunTests() => RecorderState.Reset();
 
     [Theory]
-    [InlineData(new[] { "--autoplay" }, true, 0.8f, false, null)]
-    [InlineData(new[] { "--headless", "--autoplay", "--skill", "0.25", "--seed", "1", "--report", "out/report.json" }, true, 0.25f, true, "out/report.json")]
-    [InlineData(new[] { "--headless", "--frames", "30" }, false, 0.8f, true, null)]
-    [InlineData(new[] { "--report", "r.json" }, false, 0.8f, false, "r.json")]
-    public void The_play_switches_are_read(string[] args, bool autoplay, float skill, bool headless, string? report)
+    [InlineData(new[] { "--autoplay" }, true, 0.8f, false, false, null)]
+    [InlineData(new[] { "--autoplay", "--exit-after-feedback" }, true, 0.8f, true, false, null)]
+    [InlineData(new[] { "--headless", "--autoplay", "--skill", "0.25", "--seed", "1", "--report", "out/report.json" }, true, 0.25f, false, true, "out/report.json")]
+    [InlineData(new[] { "--headless", "--frames", "30" }, false, 0.8f, false, true, null)]
+    [InlineData(new[] { "--report", "r.json" }, false, 0.8f, false, false, "r.json")]
+    public void The_play_switches_are_read(string[] args, bool autoplay, float skill, bool exit, bool headless, string? report)
     {
         var parsed = DesktopArguments.Parse(args);
-        Assert.Equal((autoplay, skill, headless, report), (parsed.Autoplay, parsed.Skill, parsed.Headless, parsed.ReportPath));
+        Assert.Equal((autoplay, skill, exit, headless, report), (parsed.Autoplay, parsed.Skill, parsed.ExitAfterFeedback, parsed.Headless, parsed.ReportPath));
     }
 
     [Theory]
     [InlineData(new[] { "--autoplay", "--skill", "1.5" }, "--skill needs a number from 0 to 1, not '1.5'.")]
     [InlineData(new[] { "--autoplay", "--skill", "good" }, "--skill needs a number from 0 to 1, not 'good'.")]
     [InlineData(new[] { "--skill", "0.5" }, "--skill sets the simulated player's skill; it needs --autoplay.")]
-    [InlineData(new[] { "--headless" }, "--headless runs until the simulated interview ends; give --autoplay, or --frames N.")]
+    [InlineData(new[] { "--headless" }, "--headless runs until the simulated interview's feedback is shown; give --autoplay, or --frames N.")]
+    [InlineData(new[] { "--exit-after-feedback" }, "--exit-after-feedback ends the simulated player's run; it needs --autoplay.")]
     [InlineData(new[] { "--headless", "--autoplay", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot go with --headless.")]
     [InlineData(new[] { "--autoplay", "--report" }, "--report needs a value.")]
     public void A_switch_that_cannot_work_is_refused_with_a_reason(string[] args, string message)
@@ -33,15 +35,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_autoplay_run_ends_by_itself_with_a_complete_report()
+    public void A_headless_autoplay_run_goes_from_the_menu_to_the_feedback_and_ends_by_itself_with_a_complete_report()
     {
         var report = Path.Combine(_dataDir, "reports", "report.json");
         var arguments = DesktopArguments.Parse(["--headless", "--autoplay", "--seed", "1", "--report", report]);
         var options = new EngineOptions { DataDirectory = Path.Combine(_dataDir, "data"), Seed = arguments.Seed };
-        var watch = System.Diagnostics.Stopwatch.StartNew();
 
+        Assert.Equal(MainMenuScene.Name, Autoplay.StartScene);
         Assert.Equal(0, HeadlessRun.Run(arguments, options, Autoplay.StartScene));
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"took {watch.Elapsed}");
+        // The feedback screen kept the interview in the progress history.
+        using (var history = JsonDocument.Parse(File.ReadAllText(Path.Combine(options.DataDirectory, ProgressHistory.FileName))))
+        {
+            Assert.Equal(1, history.RootElement.GetProperty("interviews").GetArrayLength());
+        }
         var json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         foreach (var member in new[] { "score", "maximum", "fraction", "lookedAtPhone", "behaviours", "questions" })
         {

@@ -50,7 +50,11 @@ public sealed class InterviewReporter : Component
 
     private void SceneLoaded(Scene scene)
     {
+        // The screens after an interview leave its report standing; the next interview starts anew.
         _game = Scenes.FindObjectOfType<GameController>();
-        Reported = false;
+        if (_game != null)
+        {
+            Reported = false;
+        }
     }
 }

@@ -26,6 +26,7 @@ public class AutoplayTests
             host.LoadScene(global::Autoplay.StartScene);
             Assert.True(global::Autoplay.RunHeadless(host, reporter, limitSeconds: 600f), "the interview ended");
             Assert.Null(reporter.Error);
+            Assert.Equal(FeedbackScene.Name, Scenes.ActiveName);
             var text = File.ReadAllText(report);
             return new PlayedInterview
             {
@@ -84,6 +85,30 @@ public class AutoplayTests
         Assert.All(behaviours, b => Assert.True(b.GetProperty("inactiveShare").GetSingle() > 80f));
         Assert.InRange(played.GameSeconds, 60.0, 160.0);
         Assert.Contains(played.Log, l => l.StartsWith("Interview over: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Asked_to_it_leaves_the_game_once_the_feedback_screen_is_filled()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quenfold-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = 4, RethrowExceptions = true }, global::Autoplay.HeadlessStepSeconds);
+            GameScenes.Register(host.Scenes);
+            global::Autoplay.Attach(play: true, skill: 0.5f, reportPath: null, exitAfterFeedback: true);
+            host.LoadScene(global::Autoplay.StartScene);
+            host.RunUntil(() => host.World.App.IsQuitRequested, 30 * 60 * 30, "the quit");
+            Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.RowsFilled);
+            Assert.True(Scenes.FindObjectOfType<AutoNavigator>()!.FeedbackShown);
+            Assert.Equal(1, ProgressHistory.Count);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     [Fact]

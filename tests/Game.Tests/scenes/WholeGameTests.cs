@@ -1,0 +1,110 @@
+using System.Text.Json;
+using DavadaraZidud.EventRecorder;
+using Quenfold.Engine.UI;
+using Quenfold.Game.Tests.Interview;
+
+namespace Quenfold.Game.Tests.GameScenesTests;
+
+/// <summary>A first-time player's whole way through the game, on the headless host.</summary>
+public sealed class WholeGameTests : IDisposable
+{
+    private static readonly Gesture[] Corrections = [Gesture.Right, Gesture.Smile, Gesture.Up, Gesture.Down, Gesture.Left];
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-whole-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+
+    public WholeGameTests()
+    {
+        RecorderState.Reset();
+        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 11 }, global::Autoplay.HeadlessStepSeconds);
+        GameScenes.Register(_host.Scenes);
+    }
+
+    [Fact]
+    public void From_the_menu_through_the_tutorial_an_interview_and_its_feedback_then_again()
+    {
+        _host.LoadScene(MainMenuScene.Name);
+        _host.RunFor(1.5);
+        Click("Start");
+        Assert.True(Scenes.FindObjectOfType<TutorialOffer>()!.IsOpen, "a first-time player is offered the tutorial");
+        _host.RunFor(1.2);
+        Click("Offer Tutorial");
+        Assert.Equal(TutorialScene.Name, Scenes.ActiveName);
+
+        PlayTheGuidedTutorial();
+        Assert.Equal(PracticeScene.Name, Scenes.ActiveName);
+        _host.RunFor(1.5);
+        Click("Skip");
+        _host.RunUntil(() => Scenes.ActiveName == InterviewScene.Name, 300, "the interview after the practice");
+
+        var player = new SceneObject("Test Player");
+        player.KeepAcrossLoads();
+        player.AddComponent<AutoPlayer>().skill = 1f;
+        var first = PlayToTheFeedback();
+        Assert.Equal(5, first.questionRows.Count(r => r is { IsAlive: true }));
+        Assert.Equal(1, ProgressHistory.Count);
+        Assert.Single(Completed());
+
+        Click("Try Again");
+        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
+        Assert.False(GameController.Instance._isOver, "a new interview");
+        PlayToTheFeedback();
+        Assert.Equal(2, ProgressHistory.Count);
+        Assert.Equal(2, Completed().Count);
+        Assert.All(Completed(), c => Assert.Equal("1", c.GetProperty("eventData").GetProperty("currentmode").GetString()));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        RecorderState.Reset();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private void PlayTheGuidedTutorial()
+    {
+        var guide = Scenes.FindObjectOfType<GuidedTutorial>()!;
+        _host.RunFor(1.2);
+        Click("Next");
+        for (var step = 0; step < Corrections.Length; step++)
+        {
+            _host.RunUntil(() => guide.Step == step, 400, "step " + step);
+            _host.RunFor(1);
+            InterviewRun.Draw(_host, Corrections[step]);
+        }
+        _host.RunUntil(() => guide.Step == Corrections.Length, 400, "the question");
+        var question = Scenes.FindObjectOfType<TutorialQuestion>()!;
+        _host.RunFor(1);
+        _host.Click(question.bubble!.GetComponent<Sprite>()!);
+        _host.RunFor(1.2);
+        var right = Array.FindIndex(question.question!.answers, a => a.isCorrect);
+        _host.Click(question.answerButtons[right]!.GetComponent<Sprite>()!);
+        Assert.True(question.ChoseRight);
+        _host.RunUntil(() => guide.IsFinished, 600, "the end of the tutorial");
+        _host.RunFor(1.2);
+        Click("Finish");
+    }
+
+    private FeedbackController PlayToTheFeedback()
+    {
+        _host.RunUntil(() => Scenes.FindObjectOfType<FeedbackController>() is { RowsFilled: true }, 60 * 60 * 30, "the feedback screen");
+        var feedback = Scenes.FindObjectOfType<FeedbackController>()!;
+        Assert.Equal(FeedbackScene.Name, Scenes.ActiveName);
+        Assert.Equal(feedback.WasHired ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, Scenes.FindObject("Title")!.GetComponent<Label>()!.Color);
+        // The buttons bounce in before they can be pressed.
+        _host.RunFor(1.2);
+        return feedback;
+    }
+
+    private List<JsonElement> Completed()
+    {
+        if (EventRecorderStorage.BuffersReady)
+        {
+            EventRecorderStorage.WriteBuffersToDisk();
+        }
+        Assert.True(EventRecorderStorage.TryGetBacklogString(EventRecorderId.GetCurrentId(), out var backlog));
+        return [.. JsonDocument.Parse(backlog).RootElement.EnumerateArray().Where(r => r.GetProperty("eventType").GetString() == "InterviewCompletedEvent")];
+    }
+
+    private void Click(string funButton) => _host.Click(Scenes.FindObject(funButton + " Fun Button")!.GetComponent<Sprite>()!);
+}

@@ -1,3 +1,4 @@
+using DavadaraZidud.EventRecorder;
 using Quenfold.Game.Tests.PlatformClient;
 
 namespace Quenfold.EndToEnd.Tests;
@@ -5,7 +6,7 @@ namespace Quenfold.EndToEnd.Tests;
 /// <summary>
 /// The headless game, run by the test frame by frame, with the settings of its services and a
 /// data folder that outlives one run when the test gives it (a second start of the same install).
-/// The platform client's static state is fresh at the start and reset at the end.
+/// The platform client's and the recorder's static state is fresh at the start and reset at the end.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class TestGame : IDisposable
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("quenfold-e2e-game-").FullName;
         PlatformClientState.Reset();
+        RecorderState.Reset();
         Host = new HeadlessHost(new EngineOptions
         {
             DataDirectory = DataFolder,
@@ -36,6 +38,7 @@ public sealed class TestGame : IDisposable
     {
         Host.Dispose();
         PlatformClientState.Reset();
+        RecorderState.Reset();
         if (_ownsFolder)
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -5,7 +5,7 @@ namespace Quenfold.Bench;
 
 /// <summary>
 /// Whole interviews played by the simulated player on the headless host, as the desktop program's
-/// --headless --autoplay runs them: from loading the scene to the written report, at the headless
+/// --headless --autoplay runs them: from the main menu through the interview to the filled feedback screen, at the headless
 /// frame step. Reported as game seconds simulated per wall-clock second (the goal is 500 or more)
 /// once the code is warm, with the frames and the bytes their frames allocate (the scene's building
 /// apart). The process's first interview, which pays for compiling the code, is shown on its own.
@@ -17,7 +17,7 @@ internal sealed class HeadlessInterviewBenchmark : IBenchmark
     private const int Interviews = 6;
 
     public string Name => "headless-interview";
-    public string Description => "whole autoplayed interviews on the headless host: game seconds per wall-clock second (goal 500)";
+    public string Description => "whole autoplayed games (menu, interview, feedback) on the headless host: game seconds per wall-clock second (goal 500)";
 
     public void Run(TextWriter output)
     {

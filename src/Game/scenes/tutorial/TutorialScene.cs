@@ -89,8 +89,10 @@ internal static class TutorialScene
     // The end: ready for the interview, with the ways on.
     private static SceneObject Finish(Transform ui)
     {
-        // Above the desk, so that the phone and the desk stay whole around it.
-        var card = MenuScreen.Card(ui, "Finish Card", 840f, 534f, 760f, 290f);
+        // One object for the card and its shadow, so that hiding it leaves no shadow behind; over the
+        // desk, under the interviewer's face.
+        var panel = Node("Finish", ui, 0f, 0f);
+        var card = MenuScreen.Card(panel.Transform, "Finish Card", 866f, 236f, 760f, 290f);
         var t = card.Transform;
         MenuScreen.Localized(t, "Tutorial/Complete/Title", 0f, 100f, 32f, GameColors.CONFIRM_GREEN, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
         var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 50f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
@@ -102,7 +104,7 @@ internal static class TutorialScene
             .AddComponent<LoadScene>().Scene = Name;
         MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", 118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = MainMenuScene.Name;
-        card.SceneObject.SetActive(false);
-        return card.SceneObject;
+        panel.SetActive(false);
+        return panel;
     }
 }

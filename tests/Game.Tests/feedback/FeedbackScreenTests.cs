@@ -72,6 +72,29 @@ public class FeedbackScreenTests
     }
 
     [Fact]
+    public void The_reason_follows_the_best_answer_closely_however_many_lines_the_answer_takes()
+    {
+        float ReasonGap(string answer)
+        {
+            using var run = new FeedbackRun();
+            FeedbackRun.Interview(50f).questionsAsked[0].answers[1] = new Answer(answer, 20f) { isCorrect = true };
+            run.Open();
+            run.Host.Click(run.Tabs.funs[2]!.GetComponent<Sprite>()!);
+            var review = run.Controller.questionRows[0]!.GetComponent<QuestionRow>()!;
+            run.Host.Click(DetailButton(review.SceneObject));
+            run.Host.RunFrame();
+            var best = review.answerText!;
+            var reason = review.whyText!.Transform.Parent!;
+            return best.Transform.LocalPosition.Y - best.TextSize.Y - reason.LocalPosition.Y;
+        }
+
+        var shortGap = ReasonGap("Yes.");
+        var longGap = ReasonGap(string.Concat(Enumerable.Repeat("A long answer that wraps over the width of the card. ", 6)));
+        Assert.InRange(shortGap, 10f, 40f);
+        Assert.Equal(shortGap, longGap, 0.5f);
+    }
+
+    [Fact]
     public void The_tab_bar_opens_on_the_results_and_each_tab_shows_its_panel_holding_the_others_down()
     {
         using var run = new FeedbackRun();

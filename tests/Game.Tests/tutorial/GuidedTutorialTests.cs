@@ -22,6 +22,8 @@ public class GuidedTutorialTests
         Assert.Equal(-1, run.Guide.Step);
         Assert.Equal("Body language practice", run.Card.title!.Text);
         Assert.True(GameBase.Bools.GetValue(TutorialScene.SeenKey), "opening the tutorial counts as seeing it");
+        var finishShadow = Scenes.FindObject("Finish Card Shadow", includeInactive: true)!;
+        Assert.False(finishShadow.ActiveInHierarchy, "the hidden end card leaves no shadow over the office");
         run.Draw(Gesture.Right);
         Assert.Equal("", run.Thought);
         run.Click("Next");
@@ -64,6 +66,7 @@ public class GuidedTutorialTests
 
         run.Host.RunUntil(() => run.Guide.IsFinished, 400, "the end");
         Assert.False(run.Card.SceneObject.ActiveSelf);
+        Assert.True(finishShadow.ActiveInHierarchy);
         run.Host.RunFor(1.2);
         run.Click("Finish");
         Assert.Equal(PracticeScene.Name, Scenes.ActiveName);

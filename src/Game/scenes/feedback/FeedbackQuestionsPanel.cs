@@ -80,8 +80,10 @@ internal static class FeedbackQuestionsPanel
         var detail = Node("Detail", panel, 0f, 0f);
         MenuScreen.Localized(detail.Transform, "Feedback/Question/BestAnswer", Left, 72f, 18f, GameColors.CONFIRM_GREEN, bold: true);
         answer = Paragraph(detail.Transform, 56f, 20f);
-        MenuScreen.Localized(detail.Transform, "Feedback/Question/Why", Left, -44f, 18f, GameColors.SIDE_BUTTON, bold: true);
-        why = Paragraph(detail.Transform, -60f, 19f);
+        var reason = Node("Why", detail.Transform, 0f, -44f);
+        reason.AddComponent<PlaceBelow>().above = answer;
+        MenuScreen.Localized(reason.Transform, "Feedback/Question/Why", Left, 0f, 18f, GameColors.SIDE_BUTTON, bold: true);
+        why = Paragraph(reason.Transform, -16f, 19f);
         detail.SetActive(false);
         return detail;
     }
@@ -92,6 +94,7 @@ internal static class FeedbackQuestionsPanel
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = TextWidth;
         label.Pivot = new Vector2(0f, 1f);
+        label.LineSpacing = 1.1f;
         return label;
     }
 }

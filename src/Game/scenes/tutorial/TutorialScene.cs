@@ -89,19 +89,22 @@ internal static class TutorialScene
     // The end: ready for the interview, with the ways on.
     private static SceneObject Finish(Transform ui)
     {
-        var card = MenuScreen.Card(ui, "Finish Card", 840f, 520f, 760f, 320f);
+        // One object for the card and its shadow, so that hiding it leaves no shadow behind; over the
+        // desk, under the interviewer's face.
+        var panel = Node("Finish", ui, 0f, 0f);
+        var card = MenuScreen.Card(panel.Transform, "Finish Card", 866f, 236f, 760f, 290f);
         var t = card.Transform;
-        MenuScreen.Localized(t, "Tutorial/Complete/Title", 0f, 108f, 32f, GameColors.CONFIRM_GREEN, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
-        var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 52f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        MenuScreen.Localized(t, "Tutorial/Complete/Title", 0f, 100f, 32f, GameColors.CONFIRM_GREEN, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 50f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 660f;
-        MenuScreen.Button(t, "Finish", "Tutorial/Finish", 0f, -30f, 460f, 62f, GameColors.Uses.ConfirmGreen, 22f)
+        MenuScreen.Button(t, "Finish", "Tutorial/Finish", 0f, -20f, 460f, 62f, GameColors.Uses.ConfirmGreen, 22f)
             .AddComponent<LoadScene>().Scene = PracticeScene.Name;
-        MenuScreen.Button(t, "Again", "Tutorial/Again", -118f, -110f, 224f, 50f, GameColors.Uses.SideButton, 18f)
+        MenuScreen.Button(t, "Again", "Tutorial/Again", -118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = Name;
-        MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", 118f, -110f, 224f, 50f, GameColors.Uses.SideButton, 18f)
+        MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", 118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = MainMenuScene.Name;
-        card.SceneObject.SetActive(false);
-        return card.SceneObject;
+        panel.SetActive(false);
+        return panel;
     }
 }

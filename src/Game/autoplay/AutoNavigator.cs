@@ -38,7 +38,7 @@ public sealed class AutoNavigator : Component
         {
             World.Current.Input.PointerUp(AutoPlayer.FingerId);
             _releaseAt = float.PositiveInfinity;
-            _tapAt = _clock + Rng.Range(0.6f, 1.2f);
+            _tapAt = _clock + ReadingTime();
             return;
         }
         if (_feedback != null && !FeedbackShown && _feedback.RowsFilled)
@@ -69,9 +69,11 @@ public sealed class AutoNavigator : Component
         _feedback = scenes.FindObjectOfType<FeedbackController>();
         FeedbackShown = false;
         _releaseAt = float.PositiveInfinity;
-        // A moment to read the screen, as a person would.
-        _tapAt = _clock + Rng.Range(1.2f, 2.2f);
+        _tapAt = _clock + ReadingTime();
     }
+
+    // A moment to read what came up, as a person would.
+    private static float ReadingTime() => Rng.Range(1.2f, 2.2f);
 
     /// <summary>What to press on this screen now, if anything.</summary>
     private Component? Target()

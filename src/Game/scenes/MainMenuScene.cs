@@ -77,9 +77,9 @@ internal static class MainMenuScene
         offer.panel = layer;
         offer.start = start;
         offer.declined = BoolSetter(layer, global::TutorialScene.SeenKey, true);
-        MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", -142f, -96f, 268f, 66f, GameColors.Uses.ConfirmGreen, 21f)
+        MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", -140f, -96f, 256f, 66f, GameColors.Uses.ConfirmGreen, 21f)
             .GetComponent<OnClickEvent>()!.events.Add(offer.Accept);
-        MenuScreen.Button(card, "Offer Skip", "Offer/Skip", 142f, -96f, 268f, 66f, GameColors.Uses.SideButton, 19f)
+        MenuScreen.Button(card, "Offer Skip", "Offer/Skip", 140f, -96f, 256f, 66f, GameColors.Uses.SideButton, 19f)
             .GetComponent<OnClickEvent>()!.events.Add(offer.Decline);
         return offer;
     }

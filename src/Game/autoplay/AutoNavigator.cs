@@ -14,6 +14,7 @@ public sealed class AutoNavigator : Component
 
     private StartButton? _start;
     private TutorialOffer? _offer;
+    private Component? _decline;
     private Component? _skip;
     private FeedbackController? _feedback;
     private float _clock;
@@ -64,8 +65,9 @@ public sealed class AutoNavigator : Component
     {
         var scenes = World.Current.Scenes;
         _start = scenes.FindObjectOfType<StartButton>();
-        _offer = scenes.FindObjectOfType<TutorialOffer>();
-        _skip = scenes.FindObject(SkipButton)?.GetComponent<FunButton>();
+        _offer = scenes.FindObjectOfType<TutorialOffer>(includeInactive: true);
+        _decline = scenes.FindObject(DeclineOfferButton, includeInactive: true)?.GetComponent<FunButton>();
+        _skip = scenes.FindObject(SkipButton, includeInactive: true)?.GetComponent<FunButton>();
         _feedback = scenes.FindObjectOfType<FeedbackController>();
         FeedbackShown = false;
         _releaseAt = float.PositiveInfinity;
@@ -80,7 +82,7 @@ public sealed class AutoNavigator : Component
     {
         if (_offer is { IsOpen: true })
         {
-            return World.Current.Scenes.FindObject(DeclineOfferButton)?.GetComponent<FunButton>();
+            return _decline;
         }
         if (_start is { IsDestroyed: false } start && start.SceneObject.ActiveInHierarchy)
         {

@@ -27,6 +27,9 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
     private List<ActionObject> _actionObjects = [];
     private readonly List<ActionObject> _activeActionObjects = [];
     public CallbackList lookAtPhoneActions = new();
+
+    /// <summary>Run once as the interview ends, by whatever route, before the closing words.</summary>
+    public CallbackList interviewEndEvents = new();
     public Sprite? bossCloud;
     public Sprite? intervieweeBubble;
     public Label? bossCloudText;
@@ -36,6 +39,9 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
     public bool _run;
     public bool _isOver;
     public TweenAlpha? interviewOverBox;
+
+    /// <summary>Whether this scene's start is an interview's start for the records; the warm-up's is not.</summary>
+    public bool recordGameStart = true;
 
     private ThoughtBubbleDisplay _thought = new(null, null, null);
     private TweenAlpha? _cloudFade;
@@ -255,7 +261,10 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
 
     protected override void OnCreate()
     {
-        EventRecorder.RecordGameStartEvent();
+        if (recordGameStart)
+        {
+            EventRecorder.RecordGameStartEvent();
+        }
         _actionObjects = new List<ActionObject>(actionObjects);
         _isSmiling = true;
         _run = false;
@@ -329,6 +338,7 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
     private IEnumerator EndSequence()
     {
         _isOver = true;
+        interviewEndEvents.Run();
         StopPhoneUrge();
         EngagementController.Instance.run = false;
         bossCloud?.SceneObject.SetActive(false);

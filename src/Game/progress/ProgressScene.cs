@@ -52,6 +52,6 @@ internal static class ProgressScene
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 520f;
         var start = MenuScreen.Button(card, "Start", "Menu/Start", 0f, -146f, 340f, 64f, GameColors.Uses.ConfirmGreen, 22f);
-        start.AddComponent<StartButton>().levelName = MainMenuScene.InterviewScene;
+        start.AddComponent<StartButton>().levelName = MainMenuScene.StartScene;
     }
 }

@@ -11,8 +11,8 @@ internal static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    /// <summary>The scene the start button loads.</summary>
-    public const string InterviewScene = "Interview";
+    /// <summary>The scene the start button loads: the warm-up of the gestures, which leads into the interview.</summary>
+    public const string StartScene = PracticeScene.Name;
 
     /// <summary>The scene of the guided tutorial.</summary>
     public const string TutorialScene = global::TutorialScene.Name;
@@ -42,7 +42,7 @@ internal static class MainMenuScene
 
         var start = MenuScreen.Button(card, "Start", "Menu/Start", 0f, -62f, CardWidth - 56f, 84f, GameColors.Uses.ConfirmGreen, 28f);
         var startButton = start.AddComponent<StartButton>();
-        startButton.levelName = InterviewScene;
+        startButton.levelName = StartScene;
         startButton.offer = Offer(root, startButton);
         root.AddComponent<MainMenuKeys>().start = startButton;
 

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Tests.Dialogue;
 using static AnimationParameters;
 
 namespace Quenfold.Game.Tests.Interview;
@@ -36,6 +37,35 @@ public class EndOfInterviewTests
         run.Host.RunUntil(() => run.FeedbackLoads == 1, 60 * 7, "the feedback scene");
         Assert.Equal(after, Statistics.Instance.totalPoints);
         Assert.True(Statistics.Instance.lookedAtPhone);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_phone_ending_takes_the_respond_button_and_open_answers_away_and_they_take_no_input(bool answersOpen)
+    {
+        using var run = new InterviewRun().StartedWithQuestions();
+        var question = run.NextQuestion();
+        run.Host.RunUntil(() => DialogueSteps.Respond.SceneObject.ActiveSelf && !DialogueSteps.Respond.isLocked(), 60 * 5, "the respond button");
+        if (answersOpen)
+        {
+            run.OpenAnswers();
+        }
+
+        run.Show(Actions.Phone);
+        run.Host.RunUntil(() => run.Game._isOver, 60 * 8, "the phone ending");
+        run.Host.RunFrame();
+
+        Assert.False(DialogueSteps.Respond.SceneObject.ActiveInHierarchy);
+        Assert.All(QuestionBank.Instance.answerButtons, a => Assert.False(a!.SceneObject.ActiveInHierarchy));
+        Assert.False(DialogueSteps.Respond.grayScreen!.Enabled);
+        run.Host.Input.PressKey(Key.Space);
+        run.Host.RunFrame();
+        run.Host.Input.PressKey(Key.Digit1);
+        run.Host.RunFrame();
+        Assert.Null(question.chosenAnswer);
+        Assert.False(DialogueSteps.Respond.SceneObject.ActiveInHierarchy);
+        run.Host.RunUntil(() => run.FeedbackLoads == 1, 60 * 8, "the feedback scene");
     }
 
     [Fact]

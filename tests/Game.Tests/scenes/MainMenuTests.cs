@@ -79,7 +79,7 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("Start", MainMenuScene.InterviewScene)]
+    [InlineData("Start", MainMenuScene.StartScene)]
     [InlineData("Tutorial", MainMenuScene.TutorialScene)]
     [InlineData("Progress", ProgressScene.Name)]
     [InlineData("Settings", SettingsScene.Name)]
@@ -107,11 +107,11 @@ public class MainMenuTests
         Assert.True(menu.Host.World.App.IsQuitRequested);
 
         menu.Host.PressKey(Key.Enter);
-        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
+        Assert.Equal(MainMenuScene.StartScene, Scenes.ActiveName);
     }
 
     [Fact]
-    public void Without_the_interview_in_the_build_the_start_button_says_so_and_the_menu_stays()
+    public void Without_the_warm_up_in_the_build_the_start_button_says_so_and_the_menu_stays()
     {
         using var host = new HeadlessHost();
         host.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
@@ -120,7 +120,7 @@ public class MainMenuTests
         host.RunFor(1.2);
         host.Click(MenuHost.FunButton("Start"));
         Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
-        Assert.True(host.Log.Contains("Scene 'Interview' is not in the build."));
+        Assert.True(host.Log.Contains("Scene 'Practice' is not in the build."));
     }
 
     [Fact]
@@ -150,11 +150,11 @@ public class MainMenuTests
         menu.Host.Click(MenuHost.FunButton("Start"));
         menu.Host.RunFor(1.2);
         menu.Host.Click(MenuHost.FunButton("Offer Skip"));
-        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
+        Assert.Equal(MainMenuScene.StartScene, Scenes.ActiveName);
 
         menu.Restart();
         menu.Open(MainMenuScene.Name);
         menu.Host.Click(MenuHost.FunButton("Start"));
-        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
+        Assert.Equal(MainMenuScene.StartScene, Scenes.ActiveName);
     }
 }

@@ -22,7 +22,7 @@ public class ProgressScreenTests
         Assert.Null(Scenes.FindObject("Score Chart"));
         MenuHost.AssertEveryPictureIsThere();
         menu.Host.Click(MenuHost.FunButton("Start"));
-        Assert.Equal(MainMenuScene.InterviewScene, Scenes.ActiveName);
+        Assert.Equal(MainMenuScene.StartScene, Scenes.ActiveName);
     }
 
     [Fact]

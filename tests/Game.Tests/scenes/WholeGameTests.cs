@@ -1,15 +1,13 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
-using Quenfold.Game.Tests.Interview;
+using Quenfold.Game.Tests.Tutorial;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
 /// <summary>A first-time player's whole way through the game, on the headless host.</summary>
 public sealed class WholeGameTests : IDisposable
 {
-    private static readonly Gesture[] Corrections = [Gesture.Right, Gesture.Smile, Gesture.Up, Gesture.Down, Gesture.Left];
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-whole-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
 
@@ -31,11 +29,9 @@ public sealed class WholeGameTests : IDisposable
         Click("Offer Tutorial");
         Assert.Equal(TutorialScene.Name, Scenes.ActiveName);
 
-        PlayTheGuidedTutorial();
-        Assert.Equal(PracticeScene.Name, Scenes.ActiveName);
-        _host.RunFor(1.5);
-        Click("Skip");
-        _host.RunUntil(() => Scenes.ActiveName == InterviewScene.Name, 300, "the interview after the practice");
+        GuidedTutorialSteps.PlayToTheEnd(_host);
+        Click("Finish");
+        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
 
         var player = new SceneObject("Test Player");
         player.KeepAcrossLoads();
@@ -59,30 +55,6 @@ public sealed class WholeGameTests : IDisposable
         _host.Dispose();
         RecorderState.Reset();
         Directory.Delete(_folder, recursive: true);
-    }
-
-    private void PlayTheGuidedTutorial()
-    {
-        var guide = Scenes.FindObjectOfType<GuidedTutorial>()!;
-        _host.RunFor(1.2);
-        Click("Next");
-        for (var step = 0; step < Corrections.Length; step++)
-        {
-            _host.RunUntil(() => guide.Step == step, 400, "step " + step);
-            _host.RunFor(1);
-            InterviewRun.Draw(_host, Corrections[step]);
-        }
-        _host.RunUntil(() => guide.Step == Corrections.Length, 400, "the question");
-        var question = Scenes.FindObjectOfType<TutorialQuestion>()!;
-        _host.RunFor(1);
-        _host.Click(question.bubble!.GetComponent<Sprite>()!);
-        _host.RunFor(1.2);
-        var right = Array.FindIndex(question.question!.answers, a => a.isCorrect);
-        _host.Click(question.answerButtons[right]!.GetComponent<Sprite>()!);
-        Assert.True(question.ChoseRight);
-        _host.RunUntil(() => guide.IsFinished, 600, "the end of the tutorial");
-        _host.RunFor(1.2);
-        Click("Finish");
     }
 
     private FeedbackController PlayToTheFeedback()

@@ -15,7 +15,7 @@ public class GuidedTutorialTests
     ];
 
     [Fact]
-    public void A_new_player_fixes_each_habit_in_turn_then_answers_a_question_and_goes_on_to_the_practice()
+    public void A_new_player_fixes_each_habit_in_turn_then_answers_a_question_and_goes_on_to_the_interview()
     {
         using var run = new TutorialRun(TutorialScene.Name);
         run.Host.RunFor(1.2);
@@ -69,7 +69,7 @@ public class GuidedTutorialTests
         Assert.True(finishShadow.ActiveInHierarchy);
         run.Host.RunFor(1.2);
         run.Click("Finish");
-        Assert.Equal(PracticeScene.Name, Scenes.ActiveName);
+        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
     }
 
     [Fact]

@@ -68,6 +68,23 @@ public class SingletonTests
     }
 
     [Fact]
+    public void A_stand_in_made_for_lack_of_one_gives_way_to_the_next_scene_s_own_instance()
+    {
+        using var host = new HeadlessHost();
+        host.RegisterScene("Without", _ => { });
+        host.RegisterScene("With", _ => new SceneObject("scene's own").AddComponent<OwnCreation>());
+        host.LoadScene("Without");
+        var standIn = OwnCreation.Instance;
+
+        host.LoadScene("With");
+
+        Assert.Equal("scene's own", OwnCreation.Instance.SceneObject.Name);
+        Assert.True(standIn.SceneObject.IsDestroyed);
+        host.LoadScene("Without");
+        Assert.NotSame(standIn, OwnCreation.Instance);
+    }
+
+    [Fact]
     public void An_instance_from_an_earlier_run_is_not_reused()
     {
         Record old;

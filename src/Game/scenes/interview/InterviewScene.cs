@@ -105,6 +105,8 @@ internal static class InterviewScene
         var (questions, respond) = InterviewDialogueWiring.Build(controllers, set, speech, answerPanel, speechBubble, reply);
         questions.interviewStartEvents.Add(game.Run);
         questions.interviewStartEvents.Add(engagement.Run);
+        // However it ends, nothing is left to answer.
+        game.interviewEndEvents.Add(respond.Deactivate);
 
         var head = targets.Head.AddComponent<HeadButton>();
         targets.Head.AddComponent<OnClickEvent>().events.Add(head.StartTimer);

@@ -32,6 +32,7 @@ internal static class PracticeScene
             slots[i].frequencyLow = slots[i].frequencyHigh = float.MaxValue;
         }
         var game = controllers.AddComponent<GameController>();
+        game.recordGameStart = false;
         game.feedbackParticles = set.Thought.Particles.SceneObject;
         game.gestureLabel = set.Thought.Label;
         game.modelAnim = stage.Avatar;

@@ -5,8 +5,8 @@ using static UiBuilder;
 /// The "Tutorial" scene, the guided tutorial: the interview's office, in which a new player fixes
 /// each of the five habits in turn with its gesture (or key), the instruction card showing the
 /// gesture's picture, then answers one question with the answer buttons. At the end it offers the
-/// interview (through the short practice that follows in the build), the tutorial again, or the
-/// main menu. Opening it counts as having seen it, so the menu no longer offers it.
+/// interview, the tutorial again, or the main menu; Skip goes to the interview through the short
+/// practice of the gestures. Opening it counts as having seen it, so the menu no longer offers it.
 /// </summary>
 internal static class TutorialScene
 {
@@ -77,7 +77,8 @@ internal static class TutorialScene
         panel.Bubble.AddComponent<ClickSound>().Clip = GameSounds.Click;
         for (var i = 0; i < question.answerButtons.Length; i++)
         {
-            var answer = MakeFunButton(holder.Transform, "Answer " + i, 640f, 196f - i * 64f, 1040f, 54f, GameColors.Uses.AnswerButton, GameSounds.Click);
+            // Left of the Skip button in the bottom right corner, which the third answer would cover.
+            var answer = MakeFunButton(holder.Transform, "Answer " + i, 570f, 196f - i * 64f, 920f, 54f, GameColors.Uses.AnswerButton, GameSounds.Click);
             answer.GetComponentInChildren<Label>()!.FontSize = 17f;
             var index = i;
             answer.GetComponent<OnClickEvent>()!.events.Add(() => question.Choose(index));
@@ -98,8 +99,9 @@ internal static class TutorialScene
         var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 50f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 660f;
+        // The player has just done every gesture: no warm-up of the same ones before the interview.
         MenuScreen.Button(t, "Finish", "Tutorial/Finish", 0f, -20f, 460f, 62f, GameColors.Uses.ConfirmGreen, 22f)
-            .AddComponent<LoadScene>().Scene = PracticeScene.Name;
+            .AddComponent<LoadScene>().Scene = InterviewScene.Name;
         MenuScreen.Button(t, "Again", "Tutorial/Again", -118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = Name;
         MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", 118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)

@@ -1,10 +1,12 @@
 /// <summary>
 /// A simulated player for the interview. It watches the screen as a person would and acts through
-/// the engine's touches: it draws the stroke that corrects each bad habit after a reaction time,
-/// taps the respond button once it has read the question, and after reading the answers taps one,
-/// the best with the probability of its skill. Its skill, from 0 to 1, also makes it react faster.
-/// It counts real time, stands still while the game is paused and outlives scene loads, playing
-/// whichever interview scene is loaded.
+/// the engine's touches, one thing at a time: it draws the stroke that corrects each bad habit
+/// after a reaction time, moving the pointer to where the stroke starts first; it reads the
+/// question and then the three answers at a person's pace, noticing nothing on the avatar while
+/// it reads, taps the respond button once it has read the question and, after reading the
+/// answers, taps one, the best with the probability of its skill. Its skill, from 0 to 1, also
+/// makes it react faster. It counts real time, stands still while the game is paused and outlives
+/// scene loads, playing whichever interview scene is loaded.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -31,14 +33,22 @@ public sealed class AutoPlayer : Component
     private Act _act;
     private float _actTime;
     private float _holdFor;
+    private float _readUntil;
+    private Question? _questionRead;
+    private Question? _answersRead;
+    private float _wordsPerMinute = ReadingPace.WordsPerMinute;
 
     private enum Act
     {
         None,
+        Reaching,
         Stroking,
         Lifting,
         Tapping,
     }
+
+    /// <summary>It is reading the question or the answers, and sees nothing else.</summary>
+    internal bool IsReading => _clock < _readUntil;
 
     /// <summary>How many answers it has tapped, and strokes it has drawn, in this run.</summary>
     internal int Taps { get; private set; }
@@ -76,7 +86,10 @@ public sealed class AutoPlayer : Component
             Continue(dt);
             return;
         }
-        Begin();
+        if (!IsReading)
+        {
+            Begin();
+        }
     }
 
     private InputState Input => World.Current.Input;
@@ -92,12 +105,20 @@ public sealed class AutoPlayer : Component
         _act = Act.None;
         _respondedTo = _answeredTo = null;
         _respondAt = _answerAt = float.PositiveInfinity;
+        _questionRead = _answersRead = null;
+        _readUntil = 0f;
+        // Some read faster than others.
+        _wordsPerMinute = ReadingPace.WordsPerMinute * Rng.Range(0.85f, 1.15f);
         Array.Clear(_noticed);
     }
 
-    /// <summary>Notices new habits, a question that can be answered and answers that can be read.</summary>
+    /// <summary>Notices new habits, a question that can be answered and answers that can be read; nothing while it reads.</summary>
     private void Watch()
     {
+        if (IsReading)
+        {
+            return;
+        }
         var slots = _game!.actionObjects;
         for (var i = 0; i < slots.Count; i++)
         {
@@ -119,21 +140,65 @@ public sealed class AutoPlayer : Component
             return;
         }
         var canRespond = _respond != null && _respond.SceneObject.ActiveInHierarchy && !_respond.isLocked() && !AnswersReadable();
-        if (canRespond && question != _respondedTo)
+        if (canRespond && question != _respondedTo && question == _questionRead)
         {
             _respondedTo = question;
-            _respondAt = _clock + Between(0.8f, 2.3f) + 1.5f * (1f - skill);
+            _respondAt = _clock + Between(0.3f, 0.9f) + 0.8f * (1f - skill);
         }
-        else if (canRespond && float.IsPositiveInfinity(_respondAt) && _clock - _respondedAt > RetryAfterSeconds * 2f)
+        else if (canRespond && question == _respondedTo && float.IsPositiveInfinity(_respondAt) && _clock - _respondedAt > RetryAfterSeconds * 2f)
         {
             // The answers did not open: press again.
             _respondAt = _clock + Between(0.3f, 0.8f);
         }
-        if (question != _answeredTo && AnswersReadable())
+        if (question != _answeredTo && question == _answersRead && AnswersReadable())
         {
             _answeredTo = question;
             _choice = Choose();
-            _answerAt = _clock + Between(2f, 4.5f) + 4f * (1f - skill);
+            // Reading is done; making up its mind takes a moment more.
+            _answerAt = _clock + Between(0.4f, 1.2f) + 1.5f * (1f - skill);
+        }
+    }
+
+    /// <summary>Starts reading the question once its whole text is on screen, and the answers once they can be read.</summary>
+    private bool StartReading()
+    {
+        var question = _questions!.currentQ;
+        if (question == null || _questions.questionAnswered)
+        {
+            return false;
+        }
+        if (question != _questionRead && _questions.questionBubble?.Label is { } label && ReferenceEquals(label.Text, question.text))
+        {
+            _questionRead = question;
+            Read(ReadingPace.Words(question.text));
+            return true;
+        }
+        if (question == _questionRead && question != _answersRead && AnswersReadable())
+        {
+            _answersRead = question;
+            var words = 0;
+            for (var i = 0; i < question.answers.Length; i++)
+            {
+                words += ReadingPace.Words(question.answers[i].text);
+            }
+            Read(words);
+            return true;
+        }
+        return false;
+    }
+
+    private void Read(int words)
+    {
+        _readUntil = _clock + ReadingPace.Seconds(words, _wordsPerMinute) + Between(0.2f, 0.5f);
+        // What was noticed before stays in mind; what begins meanwhile is seen when it looks up.
+        var slots = _game!.actionObjects;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var kind = (int)slots[i].action;
+            if (_noticed[kind] && _correctAt[kind] < _readUntil)
+            {
+                _correctAt[kind] = _readUntil + Between(0.1f, 0.4f);
+            }
         }
     }
 
@@ -153,11 +218,14 @@ public sealed class AutoPlayer : Component
         {
             _stroke.Plan(slot.gesture);
             // Tried again a little later if the stroke did not take.
-            _correctAt[due] = _clock + _stroke.Duration + RetryAfterSeconds;
-            Input.PointerDown(FingerId, _stroke.Start);
-            _act = Act.Stroking;
+            _correctAt[due] = _clock + _stroke.Reach + _stroke.Duration + RetryAfterSeconds;
+            _act = Act.Reaching;
             _actTime = 0f;
             Strokes++;
+            return;
+        }
+        if (StartReading())
+        {
             return;
         }
         if (_answerAt <= _clock)
@@ -187,6 +255,14 @@ public sealed class AutoPlayer : Component
         _actTime += dt;
         switch (_act)
         {
+            case Act.Reaching:
+                if (_actTime >= _stroke.Reach)
+                {
+                    Input.PointerDown(FingerId, _stroke.Start);
+                    _act = Act.Stroking;
+                    _actTime = 0f;
+                }
+                break;
             case Act.Stroking:
                 var share = _actTime / _stroke.Duration;
                 Input.PointerMove(FingerId, _stroke.At(share));

@@ -1,7 +1,8 @@
 /// <summary>
 /// A stroke as a hand draws one over the office, clear of every button: a swipe of a little under
-/// or over 200 canvas pixels, slightly tilted and wobbling, or the dipping curve of a smile; drawn
-/// in about a quarter of a second. Planning one reuses the same points.
+/// or over 200 canvas pixels, slightly tilted and wobbling, or the dipping curve of a smile. A hand
+/// first takes the pointer to where the stroke starts, a third to half a second, and then draws it
+/// in a third to half a second, a smile a little longer. Planning one reuses the same points.
 /// </summary>
 internal sealed class HumanStroke
 {
@@ -9,16 +10,22 @@ internal sealed class HumanStroke
 
     private readonly Vector2[] _points = new Vector2[Samples];
 
+    /// <summary>Seconds to bring the pointer to the start of the stroke.</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>Seconds from pressing at the start to lifting at the end.</summary>
     public float Duration { get; private set; }
 
     public Vector2 Start => _points[0];
 
     public void Plan(Gesture gesture)
     {
-        Duration = Rng.Range(0.18f, 0.32f);
+        Reach = Rng.Range(0.3f, 0.55f);
+        Duration = Rng.Range(0.3f, 0.5f);
         var length = Rng.Range(170f, 230f);
         if (gesture == Gesture.Smile)
         {
+            Duration *= 1.3f;
             PlanSmile(length);
             return;
         }

@@ -20,6 +20,9 @@ public sealed class ActionObject
     public float timeInactive;
     public bool active;
 
+    /// <summary>When set, a slot that has become due shows only once this allows it, and waits meanwhile.</summary>
+    public Func<bool>? mayStart;
+
     public float TimeActive => timeActive;
 
     /// <summary>

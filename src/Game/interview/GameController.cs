@@ -302,7 +302,7 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
         for (var i = 0; i < _actionObjects.Count; i++)
         {
             var slot = _actionObjects[i];
-            if (slot.active)
+            if (slot.active && (slot.mayStart == null || slot.mayStart()))
             {
                 // The slots after it wait for a later frame.
                 StartNegBehavior(slot);

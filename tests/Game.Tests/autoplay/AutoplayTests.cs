@@ -117,25 +117,60 @@ public class AutoplayTests
         Assert.Equal(Play(seed: 4, skill: 0.5f).Text, Play(seed: 4, skill: 0.5f).Text);
     }
 
-    [Theory]
-    [InlineData(1f, 5)]
-    [InlineData(0f, 0)]
-    public void The_skill_is_how_often_the_best_answer_is_chosen_and_how_fast_the_habits_are_put_right(float skill, int correct)
+    [Fact]
+    public void The_skill_is_how_often_the_best_answer_is_chosen_and_how_fast_the_habits_are_put_right()
     {
-        var played = Play(seed: 2, skill);
-        var questions = played.Report.GetProperty("questions").EnumerateArray().ToArray();
-        Assert.Equal(correct, questions.Count(q => q.GetProperty("correct").GetBoolean()));
-        Assert.All(questions, q => Assert.NotEqual("", q.GetProperty("chosenAnswer").GetString()));
-        var shown = played.Report.GetProperty("behaviours").EnumerateArray().Sum(b => b.GetProperty("timeShowing").GetSingle());
-        var corrections = played.Log.Count(l => l.StartsWith("Gesture ", StringComparison.Ordinal));
-        var perCorrection = shown / Math.Max(1, corrections);
-        if (skill >= 1f)
+        float PerCorrection(PlayedInterview played)
         {
-            Assert.InRange(perCorrection, 0.3f, 1.6f);
+            var shown = played.Report.GetProperty("behaviours").EnumerateArray().Sum(b => b.GetProperty("timeShowing").GetSingle());
+            return shown / Math.Max(1, played.Log.Count(l => l.StartsWith("Gesture ", StringComparison.Ordinal)));
         }
-        else
+        var best = Play(seed: 2, skill: 1f);
+        var worst = Play(seed: 2, skill: 0f);
+        foreach (var (played, correct) in new[] { (best, 5), (worst, 0) })
         {
-            Assert.InRange(perCorrection, 1.8f, 4.5f);
+            var questions = played.Report.GetProperty("questions").EnumerateArray().ToArray();
+            Assert.Equal(correct, questions.Count(q => q.GetProperty("correct").GetBoolean()));
+            Assert.All(questions, q => Assert.NotEqual("", q.GetProperty("chosenAnswer").GetString()));
         }
+        Assert.InRange(PerCorrection(best), 0.8f, 4.5f);
+        Assert.True(PerCorrection(worst) > PerCorrection(best) + 1f, $"{PerCorrection(worst)} s a correction at skill 0 against {PerCorrection(best)} s at skill 1");
     }
+
+    [Fact]
+    public void It_reads_the_question_and_then_the_answers_at_a_person_s_pace_and_sees_no_habit_meanwhile()
+    {
+        using var run = new Interview.InterviewRun();
+        var player = new SceneObject("Test Player");
+        player.KeepAcrossLoads();
+        var auto = player.AddComponent<AutoPlayer>();
+        auto.skill = 1f;
+        run.Host.RunUntil(run.Game.isRunning, 60 * 20, "the start of the interview");
+        run.HoldBehaviours();
+        var questions = QuestionBank.Instance;
+
+        run.Host.RunUntil(() => auto.IsReading && questions.currentQ != null && !AnswersOpen(), 60 * 10, "reading the question");
+        var question = questions.currentQ!;
+        var start = Time.UnscaledTime;
+        run.Host.RunUntil(() => !auto.IsReading, 60 * 10, "the question read");
+        var expected = ReadingPace.Seconds(ReadingPace.Words(question.text), ReadingPace.WordsPerMinute);
+        Assert.InRange(Time.UnscaledTime - start, expected * 0.85f, expected * 1.15f + 0.55f);
+
+        run.Host.RunUntil(() => auto.IsReading && AnswersOpen(), 60 * 10, "reading the answers");
+        start = Time.UnscaledTime;
+        var strokes = auto.Strokes;
+        run.Game.StartNegBehavior(run.Slot(Actions.SitStraight));
+        run.Host.RunUntil(() => !auto.IsReading, 60 * 20, "the answers read");
+        var words = question.answers.Sum(a => ReadingPace.Words(a.text));
+        expected = ReadingPace.Seconds(words, ReadingPace.WordsPerMinute);
+        Assert.InRange(Time.UnscaledTime - start, expected * 0.85f, expected * 1.15f + 0.55f);
+        Assert.Equal(strokes, auto.Strokes);
+        Assert.Null(question.chosenAnswer);
+
+        run.Host.RunUntil(() => auto.Strokes > strokes, 60 * 5, "the slouch seen once it looks up");
+        Assert.Null(question.chosenAnswer);
+        run.Host.RunUntil(() => question.chosenAnswer != null, 60 * 5, "an answer picked");
+    }
+
+    private static bool AnswersOpen() => QuestionBank.Instance.answerButtons.All(a => a!.SceneObject.ActiveInHierarchy);
 }

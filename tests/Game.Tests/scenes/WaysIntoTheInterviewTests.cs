@@ -51,6 +51,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
         var questions = QuestionBank.Instance;
         questions.timeToNextQuestion = 10_000f;
         GameController.Instance.StartNegBehavior(GameController.Instance.actionObjects.Single(s => s.action == Actions.SitStraight));
+        GameController.Instance.StartNegBehavior(GameController.Instance.actionObjects.Single(s => s.action == Actions.Fidgeting));
 
         _host.RunFor(8);
         var meter = EngagementController.Instance;

@@ -16,7 +16,7 @@ internal static class InterviewConfiguration
     public const float MaxIntervalToNextQuestion = 4f;
 
     /// <summary>Seconds of unanswered question before the first, second and last prompt.</summary>
-    public static readonly float[] PromptTimes = [15f, 30f, 45f];
+    public static readonly float[] PromptTimes = [20f, 35f, 50f];
 
     public static readonly string[] PromptKeys = ["Interview/Idle/1", "Interview/Idle/2", "Interview/Idle/3"];
     public static readonly string[] RemarkKeys = ["Interview/Remark/1", "Interview/Remark/2", "Interview/Remark/3", "Interview/Remark/4"];
@@ -27,17 +27,35 @@ internal static class InterviewConfiguration
     /// <summary>Engagement per second by the number of positive behaviours: rising with all five, falling faster with each one lost.</summary>
     public static readonly (int PositiveBehaviours, float Rate)[] EngagementRates =
     [
-        (5, 1.5f), (4, -2f), (3, -4f), (2, -6.5f), (1, -9f), (0, -12f),
+        (5, 4f), (4, -1f), (3, -2.5f), (2, -4.5f), (1, -7f), (0, -10f),
     ];
 
     public static List<ActionObject> Slots() =>
     [
-        Slot(Actions.EyeContact, Gesture.Right, "Behaviour/EyeContact", 6f, 18f, 12f, 22f),
-        Slot(Actions.Smile, Gesture.Smile, "Behaviour/Smile", 8f, 20f, 12f, 22f),
-        Slot(Actions.SitStraight, Gesture.Up, "Behaviour/SitStraight", 6f, 18f, 12f, 22f),
-        Slot(Actions.Fidgeting, Gesture.Down, "Behaviour/Fidgeting", 8f, 20f, 12f, 22f),
+        Slot(Actions.EyeContact, Gesture.Right, "Behaviour/EyeContact", 6f, 16f, 20f, 34f),
+        Slot(Actions.Smile, Gesture.Smile, "Behaviour/Smile", 10f, 22f, 20f, 34f),
+        Slot(Actions.SitStraight, Gesture.Up, "Behaviour/SitStraight", 14f, 26f, 20f, 34f),
+        Slot(Actions.Fidgeting, Gesture.Down, "Behaviour/Fidgeting", 18f, 30f, 20f, 34f),
         Slot(Actions.Phone, Gesture.Left, "Behaviour/Phone", 20f, 34f, 22f, 34f),
     ];
+
+    /// <summary>
+    /// The behaviours that wait while a question is open, from its appearing to its answer: the
+    /// phone, whose urge would run out while the player reads the question and its answers.
+    /// </summary>
+    public static readonly Actions[] WaitWhileAnswering = [Actions.Phone];
+
+    public static void HoldWhileAnswering(List<ActionObject> slots, QuestionBank questions)
+    {
+        bool Closed() => questions.currentQ == null || questions.questionAnswered;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (Array.IndexOf(WaitWhileAnswering, slots[i].action) >= 0)
+            {
+                slots[i].mayStart = Closed;
+            }
+        }
+    }
 
     public static EngagementController.BehaviourEngagementLevel[] EngagementLevels()
     {

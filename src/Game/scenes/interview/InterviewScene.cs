@@ -107,6 +107,7 @@ internal static class InterviewScene
         questions.interviewStartEvents.Add(engagement.Run);
         // However it ends, nothing is left to answer.
         game.interviewEndEvents.Add(respond.Deactivate);
+        InterviewConfiguration.HoldWhileAnswering(slots, questions);
 
         var head = targets.Head.AddComponent<HeadButton>();
         targets.Head.AddComponent<OnClickEvent>().events.Add(head.StartTimer);

@@ -13,7 +13,7 @@ namespace Quenfold.Services.DeviceTelemetry;
 /// </summary>
 public static class DeviceTelemetryModule
 {
-    public const int MaxNameLength = 256;
+    public const int MaxNameLength = EnvelopeParser.MaxTextLength;
 
     public static IServiceCollection AddDeviceTelemetry(this IServiceCollection services)
     {

@@ -41,6 +41,7 @@ public static class ServicesApp
     private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServicesHostOptions? options)
     {
         builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<FailureLog>();
         builder.Services
             .AddServiceStorage(builder.Configuration)
             .AddCollector(builder.Configuration)

@@ -42,6 +42,8 @@ public static class ServicesApp
     {
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<FailureLog>();
+        // The reply names no server software.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
         builder.Services
             .AddServiceStorage(builder.Configuration)
             .AddCollector(builder.Configuration)

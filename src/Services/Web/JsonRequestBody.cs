@@ -12,7 +12,7 @@ namespace Quenfold.Services.Web;
 /// </summary>
 public static class JsonRequestBody
 {
-    public const string BrokenBody = "A request body broke off before its end";
+    private const string BrokenBody = "A request body broke off before its end";
 
     private const int FirstBufferBytes = 16 * 1024;
 

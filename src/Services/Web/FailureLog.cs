@@ -6,7 +6,7 @@ namespace Quenfold.Services.Web;
 /// </summary>
 public sealed class FailureLog : IDisposable
 {
-    public static readonly TimeSpan Period = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Period = TimeSpan.FromMinutes(1);
 
     private readonly ILogger<FailureLog> _logger;
     private readonly TimeProvider _time;

@@ -40,6 +40,8 @@ public sealed class CollectorRefusalTests
         { "{\"user_id\": \"" + User + "\", \"payload_items\": [" + Good + "], \"payload_items\": []}", "The body is not valid JSON." },
         { RecorderWire.Backlog(User, Good, Good.Replace("\"eventType\": \"InterviewCompletedEvent\",", "")), "Record 1 of \"payload_items\" has no \"eventType\" text." },
         { RecorderWire.Backlog(User, Good.Replace("\"quenfold\"", "\"\"")), "Record 0 of \"payload_items\" has an empty \"gameId\"." },
+        { RecorderWire.Backlog(User, Good.Replace("\"1.0.0\"", "\"" + new string('1', 257) + "\"")), "Record 0 of \"payload_items\" has a \"gameVersion\" longer than 256 characters." },
+        { "{\"user_id\": \"" + User + "\", \"payload_items\": [" + Good.Replace("\"quenfold\"", "\"quen\\u0000fold\"") + "]}", "A text in the body holds U+0000 or half a surrogate pair." },
         { RecorderWire.Backlog(User, Good.Replace("2024-05-01T13:45:07.123", "yesterday")), "Record 0 of \"payload_items\" has a \"timestamp\" not of the form yyyy-MM-ddTHH:mm:ss.fff." },
         { RecorderWire.Backlog(User, Good.Replace("\"isDebug\": false", "\"isDebug\": \"no\"")), "Record 0 of \"payload_items\" has an \"isDebug\" that is not true or false." },
         { RecorderWire.Backlog(User, RecorderWire.Record("GameStartEvent", "2024-05-01T13:45:07.123").Replace("{}", "null")), "Record 0 of \"payload_items\" has no \"eventData\" object." },

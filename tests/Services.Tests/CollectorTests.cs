@@ -99,6 +99,10 @@ public sealed class CollectorTests(PostgresServer postgres)
         var dashboard = await service.GetAsync("/dashboard", ServiceInstance.AdminKey);
         Assert.Equal(HttpStatusCode.OK, dashboard.StatusCode);
         Assert.Equal("text/html", dashboard.Content.Headers.ContentType?.MediaType);
+        // No other site may show it in a frame, and no reply names the server software.
+        Assert.Equal("DENY", dashboard.Headers.GetValues("X-Frame-Options").Single());
+        Assert.Contains("frame-ancestors 'none'", dashboard.Headers.GetValues("Content-Security-Policy").Single());
+        Assert.False(dashboard.Headers.Contains("Server"));
         var page = await dashboard.Content.ReadAsStringAsync();
         Assert.Contains("50 %", page);
         Assert.Contains("2 hired of 4 interviews", page);

@@ -11,6 +11,10 @@ namespace Quenfold.Services.Collector;
 /// </summary>
 public static class CollectorModule
 {
+    /// <summary>A post the database could not take: the recorder keeps it and sends it again later.</summary>
+    public static readonly DatabaseFailureFilter StorageFailure = new("The database could not store a telemetry post",
+        () => ErrorReply.Result(StatusCodes.Status503ServiceUnavailable, "The post could not be stored now; send it again later."));
+
     public static IServiceCollection AddCollector(this IServiceCollection services, IConfiguration configuration)
     {
         services.AddOptions<CollectorOptions>()
@@ -25,7 +29,7 @@ public static class CollectorModule
     public static IEndpointRouteBuilder MapCollector(this IEndpointRouteBuilder endpoints)
     {
         var collect = endpoints.MapGroup("/collect");
-        collect.MapPost("", CollectAsync).AddEndpointFilter<ClientKeyFilter<ServiceKeys>>();
+        collect.MapPost("", CollectAsync).AddEndpointFilter<ClientKeyFilter<ServiceKeys>>().AddEndpointFilter(StorageFailure);
         collect.MapGet("/summary", SummaryAsync).AddEndpointFilter<AdminKeyFilter>();
         endpoints.MapGet("/dashboard", DashboardAsync).AddEndpointFilter<AdminKeyFilter>();
         return endpoints;
@@ -61,7 +65,8 @@ public static class CollectorModule
         var figures = await store.GetDashboardAsync(cancellationToken);
         response.Headers.CacheControl = "no-store";
         response.Headers.XContentTypeOptions = "nosniff";
-        response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'";
+        response.Headers.XFrameOptions = "DENY";
+        response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; frame-ancestors 'none'";
         return Results.Content(DashboardPage.Render(figures, time.GetUtcNow()), "text/html; charset=utf-8");
     }
 }

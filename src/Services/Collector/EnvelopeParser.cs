@@ -15,6 +15,9 @@ public static class EnvelopeParser
 {
     public const string TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fff";
 
+    /// <summary>The longest "gameId", "gameVersion" and "eventType", in characters; the device endpoint's names have the same bound.</summary>
+    public const int MaxTextLength = 256;
+
     private static readonly JsonWriterOptions CanonicalOptions = new()
     {
         Indented = false,
@@ -139,6 +142,11 @@ public static class EnvelopeParser
         if (!allowEmpty && value.Length == 0)
         {
             problem = $"has an empty \"{name}\"";
+            return false;
+        }
+        if (value.Length > MaxTextLength)
+        {
+            problem = $"has a \"{name}\" longer than {MaxTextLength} characters";
             return false;
         }
         problem = "";

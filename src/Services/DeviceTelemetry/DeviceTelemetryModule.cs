@@ -13,7 +13,7 @@ namespace Quenfold.Services.DeviceTelemetry;
 /// </summary>
 public static class DeviceTelemetryModule
 {
-    public const int MaxNameLength = 256;
+    public const int MaxNameLength = EnvelopeParser.MaxTextLength;
 
     public static IServiceCollection AddDeviceTelemetry(this IServiceCollection services)
     {
@@ -23,7 +23,7 @@ public static class DeviceTelemetryModule
 
     public static IEndpointRouteBuilder MapDeviceTelemetry(this IEndpointRouteBuilder endpoints)
     {
-        var devices = endpoints.MapGroup("/prod/devices").AddEndpointFilter<ClientKeyFilter<ServiceKeys>>();
+        var devices = endpoints.MapGroup("/prod/devices").AddEndpointFilter<ClientKeyFilter<ServiceKeys>>().AddEndpointFilter(CollectorModule.StorageFailure);
         devices.MapPost("", RegisterAsync);
         devices.MapPost("/{deviceId}/{game}/events", AddEventAsync);
         return endpoints;

@@ -41,6 +41,9 @@ public static class ServicesApp
     private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServicesHostOptions? options)
     {
         builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<FailureLog>();
+        // The reply names no server software.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
         builder.Services
             .AddServiceStorage(builder.Configuration)
             .AddCollector(builder.Configuration)

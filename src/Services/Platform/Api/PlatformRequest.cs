@@ -4,9 +4,9 @@ using Quenfold.Services.Web;
 namespace Quenfold.Services.Platform.Api;
 
 /// <summary>
-/// The JSON object of an API request. Anything else (no JSON, a larger body than allowed, an
-/// array, a member given twice) reads as no request, which the endpoint answers with the
-/// "Missing required arguments" code of its kind.
+/// The JSON object of an API request. Anything else (no JSON, not UTF-8, a text holding U+0000, a
+/// larger body than allowed, an array, a member given twice) reads as no request, which the
+/// endpoint answers with the "Missing required arguments" code of its kind.
 /// </summary>
 public sealed class PlatformRequest : IDisposable
 {

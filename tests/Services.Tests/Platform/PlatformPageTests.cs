@@ -152,6 +152,12 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
         var known = await browser.SubmitAsync(form, "/changepassword/forgot", ("resetEmail", "ana@example.org"));
         Assert.Equal(unknown.Html.Replace("nobody@example.org", "ADDRESS"), known.Html.Replace("ana@example.org", "ADDRESS"));
         var link = ResetLink(service);
+        if (!OperatingSystem.IsWindows())
+        {
+            // The mail holds a working link: only the service's user may read it.
+            var mailFile = Assert.Single(Directory.GetFileSystemEntries(Path.Combine(service.Folder, "outbox")));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(mailFile));
+        }
 
         var reset = await browser.GetAsync(link);
         Assert.Contains("Choose a new password", reset.Html);

@@ -30,7 +30,7 @@ public sealed class SignInService(AccountStore accounts, SessionStore sessions, 
         // Counted before the check: a burst sent at once gets no more checks than the limit allows.
         if (await throttle.BeginSignInAsync(email, clientAddress, cancellationToken) is { } wait)
         {
-            logger.LogWarning("Refused a sign-in from {Address}: too many failures for the account or the address", clientAddress);
+            logger.LogWarning("Refused a sign-in from {Address}: too many attempts for the account or the address", clientAddress);
             return new SignInResult(SignInOutcome.Throttled, RetryAfter: wait);
         }
         PlatformUser? user;

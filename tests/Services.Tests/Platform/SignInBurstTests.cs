@@ -65,6 +65,35 @@ public sealed class SignInBurstTests(PostgresServer postgres)
         }
     }
 
+    [SkippableTheory]
+    [InlineData(Backend.Sqlite)]
+    [InlineData(Backend.Postgres)]
+    public async Task Two_instances_sharing_a_database_share_the_limits_of_a_burst_sent_to_both(Backend backend)
+    {
+        Skip.If(backend == Backend.Postgres && postgres.Unavailable != null, postgres.Unavailable);
+        var folder = Directory.CreateTempSubdirectory("quenfold-shared-").FullName;
+        try
+        {
+            IEnumerable<KeyValuePair<string, string?>> shared = backend == Backend.Postgres
+                ? [new("Storage:Postgres:ConnectionString", await postgres.CreateDatabaseAsync())]
+                : [new("Storage:Sqlite:Path", Path.Combine(folder, "shared.sqlite"))];
+            await using var first = await ServiceInstance.StartAsync(backend, postgres, shared);
+            await using var second = await ServiceInstance.StartAsync(backend, postgres, shared);
+            await Players.SignUpAsync(first, "ana@example.org", Password);
+            using var firstChecks = new PasswordCheckCount(first);
+            using var secondChecks = new PasswordCheckCount(second);
+
+            var burst = await Task.WhenAll(Enumerable.Range(0, 40).Select(i =>
+                ApiResult.CallAsync(i % 2 == 0 ? first : second, "login", GameBodies.Login("ana@example.org", "guess " + i))));
+            Assert.Equal(5, firstChecks.Count + secondChecks.Count);
+            Assert.Equal(35, burst.Count(r => r.Status == HttpStatusCode.TooManyRequests));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed record Reply(HttpStatusCode Status, TimeSpan? RetryAfter, bool SignedIn);
 
     /// <summary>Tries an e-mail and password through one door; the pages with one browser and its form token.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
@@ -43,7 +44,10 @@ internal sealed class PlatformLoadBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("quenfold-bench-platform-").FullName;
         try
         {
-            await using var services = await RunningServices.StartAsync([new("DataDir", folder), new("Platform:ApiKeys:0", Key)]);
+            // Every game comes from the one loopback address, whose sign-ins in flight count against its
+            // limit; games from addresses of their own would each have the whole limit.
+            await using var services = await RunningServices.StartAsync([new("DataDir", folder), new("Platform:ApiKeys:0", Key),
+                new("Platform:LoginLimits:MaxFailuresPerAddress", Clients.ToString(CultureInfo.InvariantCulture))]);
             var emails = await CreateAccountsAsync(services);
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = services.BaseAddress };
 

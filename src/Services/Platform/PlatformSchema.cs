@@ -76,5 +76,9 @@ internal static class PlatformSchema
                 xml TEXT NOT NULL
             );
             """),
+        // Sign-in attempts are counted before their password is checked; these are the ones still being checked.
+        new("platform-004-pending-attempts", _ => """
+            ALTER TABLE platform_login_failures ADD COLUMN pending INTEGER NOT NULL DEFAULT 0;
+            """),
     ];
 }

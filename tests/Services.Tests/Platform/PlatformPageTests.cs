@@ -10,7 +10,7 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
 
     [SkippableTheory]
     [MemberData(nameof(Backends))]
-    public async Task Sign_up_needs_the_forms_token_checks_every_field_and_makes_one_account_per_address(Backend backend)
+    public async Task Sign_up_needs_the_forms_token_checks_every_field_and_makes_one_account_per_address_whose_owner_is_told_of_a_second_sign_up(Backend backend)
     {
         await using var service = await ServiceInstance.StartAsync(backend, postgres);
         using var browser = new PageBrowser(service);
@@ -47,9 +47,24 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
         var welcome = await browser.SubmitAsync(form, "/signup/", fields);
         Assert.Equal(HttpStatusCode.OK, welcome.Status);
         Assert.Contains("Welcome to Orvalis, Ana!", welcome.Html);
+        Assert.False(Directory.Exists(Path.Combine(service.Folder, "outbox")));
+
+        // The same address again: the same page, so it tells nobody that the address has an account; its owner learns it by mail.
         var twice = await browser.SubmitAsync(form, "/signup/", [("email", "ANA@Example.org"), .. fields.Where(f => f.Item1 != "email")]);
-        Assert.Contains("An account with this e-mail address already exists.", twice.Html);
+        Assert.Equal(HttpStatusCode.OK, twice.Status);
+        Assert.Equal(welcome.Html.Replace("ana@example.org", "ADDRESS"), twice.Html.Replace("ANA@Example.org", "ADDRESS"));
         Assert.Equal(1, await service.CountAsync("platform_users"));
+        var raw = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(service.Folder, "outbox"), "*.eml")));
+        Assert.Contains("To: \"Ana Ruiz\" <ana@example.org>", raw);
+        var notice = MailText.Decode(raw);
+        Assert.Contains("It already has one, so no new account was made.", notice);
+        Assert.Matches(@"http://127\.0\.0\.1:\d+/profile\s", notice);
+        // Mails on request are limited per account: three within the window.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(HttpStatusCode.OK, (await browser.SubmitAsync(form, "/signup/", fields)).Status);
+        }
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(service.Folder, "outbox"), "*.eml").Length);
         Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "a good password"))).Code);
     }
 
@@ -152,6 +167,12 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
         var known = await browser.SubmitAsync(form, "/changepassword/forgot", ("resetEmail", "ana@example.org"));
         Assert.Equal(unknown.Html.Replace("nobody@example.org", "ADDRESS"), known.Html.Replace("ana@example.org", "ADDRESS"));
         var link = ResetLink(service);
+        if (!OperatingSystem.IsWindows())
+        {
+            // The mail holds a working link: only the service's user may read it.
+            var mailFile = Assert.Single(Directory.GetFileSystemEntries(Path.Combine(service.Folder, "outbox")));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(mailFile));
+        }
 
         var reset = await browser.GetAsync(link);
         Assert.Contains("Choose a new password", reset.Html);

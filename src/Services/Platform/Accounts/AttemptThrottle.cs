@@ -5,13 +5,24 @@ using Quenfold.Services.Storage;
 namespace Quenfold.Services.Platform.Accounts;
 
 /// <summary>
-/// Counts failed sign-ins per account and per client address, and the uses of other limited
+/// Counts sign-in attempts per account and per client address, and the uses of other limited
 /// actions (mails sent on request), in the database, so that every instance sharing it applies
-/// the same limit. A successful sign-in clears only the account's count: an address that guesses
-/// at many accounts cannot wipe its record with one account it knows.
+/// the same limit. An attempt is counted as pending before its password is checked and turns
+/// into a failure or is given back afterwards; failures and pending attempts together never pass
+/// the limit, so a burst sent at once checks no more passwords than the limit allows. A
+/// successful sign-in clears the account's failures, but gives the address back only its own
+/// attempt: an address that guesses at many accounts cannot wipe its record with one it knows.
 /// </summary>
 public sealed class AttemptThrottle(IDatabase database, TimeProvider time, IOptions<PlatformOptions> options)
 {
+    /// <summary>The wait given while the attempts of a subject that are still being checked fill its limit.</summary>
+    public static readonly TimeSpan BusyWait = TimeSpan.FromSeconds(1);
+
+    // The state of the stored row as the counting statement sees it: still locked out, or due to
+    // start anew because its window has passed or its lockout has ended.
+    private const string Locked = "f.blocked_until > @now";
+    private const string Stale = "(f.window_start <= @windowOpened OR f.blocked_until > 0)";
+
     private LoginLimitOptions Limits => options.Value.LoginLimits;
 
     public static string AccountSubject(EmailAddress email) => "account:" + email.Key;
@@ -20,84 +31,128 @@ public sealed class AttemptThrottle(IDatabase database, TimeProvider time, IOpti
 
     public static string ResetMailSubject(EmailAddress email) => "reset:" + email.Key;
 
+    public static string SignUpNoticeSubject(EmailAddress email) => "signup:" + email.Key;
+
     public static string CertificateSubject(string orid) => "certificate:" + orid;
 
-    /// <summary>How long the longest block among the subjects still lasts; null when none is blocked.</summary>
-    public Task<TimeSpan?> BlockedForAsync(string first, string second, CancellationToken cancellationToken = default)
-    {
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        return database.ReadAsync(async (connection, ct) =>
-        {
-            await using var command = connection.CreateCommand(
-                "SELECT MAX(blocked_until) FROM platform_login_failures WHERE subject IN (@first, @second) AND blocked_until > @now", null);
-            command.AddParameter("@first", first);
-            command.AddParameter("@second", second);
-            command.AddParameter("@now", now);
-            var until = await command.ExecuteScalarAsync(ct);
-            return until is null or DBNull ? (TimeSpan?)null : TimeSpan.FromMilliseconds(Convert.ToInt64(until) - now);
-        }, cancellationToken);
-    }
-
-    public Task RecordFailureAsync(EmailAddress email, string? address, CancellationToken cancellationToken = default) =>
+    /// <summary>
+    /// Counts a sign-in attempt on the account and on the client address; null when its password
+    /// may be checked, else how long to wait. An attempt refused for one of them is not counted
+    /// for the other.
+    /// </summary>
+    public Task<TimeSpan?> BeginSignInAsync(EmailAddress email, string? address, CancellationToken cancellationToken = default) =>
         database.WriteAsync(async (connection, transaction, ct) =>
         {
-            await CountAsync(connection, transaction, AccountSubject(email), Limits.MaxFailuresPerAccount, ct);
-            return await CountAsync(connection, transaction, AddressSubject(address), Limits.MaxFailuresPerAddress, ct);
+            var account = AccountSubject(email);
+            if (await ReserveAsync(connection, transaction, account, Limits.MaxFailuresPerAccount, ct) is { } accountWait)
+            {
+                return accountWait;
+            }
+            var addressWait = await ReserveAsync(connection, transaction, AddressSubject(address), Limits.MaxFailuresPerAddress, ct);
+            if (addressWait != null)
+            {
+                await ReleaseAsync(connection, transaction, account, forgetFailures: false, ct);
+            }
+            return addressWait;
+        }, cancellationToken);
+
+    /// <summary>After a wrong password: the attempt counts as a failure of the account and of the address.</summary>
+    public Task SignInFailedAsync(EmailAddress email, string? address, CancellationToken cancellationToken = default) =>
+        database.WriteAsync(async (connection, transaction, ct) =>
+        {
+            await CountFailureAsync(connection, transaction, AccountSubject(email), Limits.MaxFailuresPerAccount, ct);
+            return await CountFailureAsync(connection, transaction, AddressSubject(address), Limits.MaxFailuresPerAddress, ct);
+        }, cancellationToken);
+
+    /// <summary>After a right password: the account starts afresh, the address gets its attempt back.</summary>
+    public Task SignedInAsync(EmailAddress email, string? address, CancellationToken cancellationToken = default) =>
+        database.WriteAsync(async (connection, transaction, ct) =>
+        {
+            await ReleaseAsync(connection, transaction, AccountSubject(email), forgetFailures: true, ct);
+            return await ReleaseAsync(connection, transaction, AddressSubject(address), forgetFailures: false, ct);
+        }, cancellationToken);
+
+    /// <summary>For an attempt whose password was never checked: it is given back to the account and the address.</summary>
+    public Task AbandonedAsync(EmailAddress email, string? address, CancellationToken cancellationToken = default) =>
+        database.WriteAsync(async (connection, transaction, ct) =>
+        {
+            await ReleaseAsync(connection, transaction, AccountSubject(email), forgetFailures: false, ct);
+            return await ReleaseAsync(connection, transaction, AddressSubject(address), forgetFailures: false, ct);
         }, cancellationToken);
 
     /// <summary>Counts one use of a limited action (such as a reset mail); false when it is over the limit and must not happen.</summary>
-    public async Task<bool> TryUseAsync(string subject, int limit, CancellationToken cancellationToken = default)
-    {
-        if (await BlockedForAsync(subject, subject, cancellationToken) != null)
+    public Task<bool> TryUseAsync(string subject, int limit, CancellationToken cancellationToken = default) =>
+        database.WriteAsync(async (connection, transaction, ct) =>
         {
-            return false;
-        }
-        await database.WriteAsync((connection, transaction, ct) => CountAsync(connection, transaction, subject, limit, ct), cancellationToken);
-        return true;
-    }
-
-    public async Task ClearAsync(EmailAddress email, CancellationToken cancellationToken = default)
-    {
-        var subject = AccountSubject(email);
-        // Most sign-ins follow no failure; a read spares them a write.
-        var known = await database.ReadAsync(async (connection, ct) =>
-        {
-            await using var command = connection.CreateCommand("SELECT COUNT(*) FROM platform_login_failures WHERE subject = @subject", null);
-            command.AddParameter("@subject", subject);
-            return Convert.ToInt64(await command.ExecuteScalarAsync(ct)) > 0;
-        }, cancellationToken);
-        if (known)
-        {
-            await database.WriteAsync(async (connection, transaction, ct) =>
+            if (await ReserveAsync(connection, transaction, subject, limit, ct) != null)
             {
-                await using var command = connection.CreateCommand("DELETE FROM platform_login_failures WHERE subject = @subject", transaction);
-                command.AddParameter("@subject", subject);
-                return await command.ExecuteNonQueryAsync(ct);
-            }, cancellationToken);
-        }
-    }
+                return false;
+            }
+            await CountFailureAsync(connection, transaction, subject, limit, ct);
+            return true;
+        }, cancellationToken);
 
-    // One statement, so that two instances counting at once both count. A count that reaches the
-    // limit blocks the subject for the lockout; a window that has passed starts again at one.
-    private async Task<int> CountAsync(DbConnection connection, DbTransaction transaction,
-        string subject, int limit, CancellationToken ct)
+    // One statement, so that attempts counted at once, by one instance or by several, each see
+    // the others: the row is updated only while failures and pending attempts are under the
+    // limit, and no row comes back when the attempt is refused.
+    private async Task<TimeSpan?> ReserveAsync(DbConnection connection, DbTransaction transaction, string subject, int limit, CancellationToken ct)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        await using var command = connection.CreateCommand("""
-            INSERT INTO platform_login_failures (subject, failures, window_start, blocked_until)
-            VALUES (@subject, 1, @now, CASE WHEN 1 >= @limit THEN @blockedUntil ELSE 0 END)
+        await using var command = connection.CreateCommand($"""
+            INSERT INTO platform_login_failures AS f (subject, failures, pending, window_start, blocked_until)
+            VALUES (@subject, 0, 1, @now, 0)
             ON CONFLICT (subject) DO UPDATE SET
-                failures = CASE WHEN platform_login_failures.window_start <= @windowOpened THEN 1 ELSE platform_login_failures.failures + 1 END,
-                window_start = CASE WHEN platform_login_failures.window_start <= @windowOpened THEN @now ELSE platform_login_failures.window_start END,
-                blocked_until = CASE
-                    WHEN (CASE WHEN platform_login_failures.window_start <= @windowOpened THEN 1 ELSE platform_login_failures.failures + 1 END) >= @limit
-                    THEN @blockedUntil ELSE platform_login_failures.blocked_until END
+                failures = CASE WHEN {Stale} THEN 0 ELSE f.failures END,
+                pending = CASE WHEN {Stale} THEN 1 ELSE f.pending + 1 END,
+                window_start = CASE WHEN {Stale} THEN @now ELSE f.window_start END,
+                blocked_until = 0
+            WHERE NOT {Locked} AND ({Stale} OR f.failures + f.pending < @limit)
+            RETURNING pending
             """, transaction);
         command.AddParameter("@subject", subject);
         command.AddParameter("@now", now);
         command.AddParameter("@limit", limit);
         command.AddParameter("@windowOpened", now - (long)Limits.Window.TotalMilliseconds);
+        if (await command.ExecuteScalarAsync(ct) is not (null or DBNull))
+        {
+            return null;
+        }
+        await using var read = connection.CreateCommand("SELECT blocked_until FROM platform_login_failures WHERE subject = @subject", transaction);
+        read.AddParameter("@subject", subject);
+        var until = Convert.ToInt64(await read.ExecuteScalarAsync(ct));
+        return until > now ? TimeSpan.FromMilliseconds(until - now) : BusyWait;
+    }
+
+    // A failure that reaches the limit blocks the subject for the lockout.
+    private async Task<int> CountFailureAsync(DbConnection connection, DbTransaction transaction, string subject, int limit, CancellationToken ct)
+    {
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        await using var command = connection.CreateCommand("""
+            UPDATE platform_login_failures SET
+                pending = CASE WHEN pending > 0 THEN pending - 1 ELSE 0 END,
+                failures = failures + 1,
+                blocked_until = CASE WHEN failures + 1 >= @limit THEN @blockedUntil ELSE blocked_until END
+            WHERE subject = @subject
+            """, transaction);
+        command.AddParameter("@subject", subject);
+        command.AddParameter("@limit", limit);
         command.AddParameter("@blockedUntil", now + (long)Limits.Lockout.TotalMilliseconds);
         return await command.ExecuteNonQueryAsync(ct);
+    }
+
+    // Gives a pending attempt back; a row left with nothing to count is dropped.
+    private static async Task<int> ReleaseAsync(DbConnection connection, DbTransaction transaction, string subject, bool forgetFailures, CancellationToken ct)
+    {
+        await using var release = connection.CreateCommand($"""
+            UPDATE platform_login_failures SET pending = CASE WHEN pending > 0 THEN pending - 1 ELSE 0 END
+                {(forgetFailures ? ", failures = 0, blocked_until = 0" : "")}
+            WHERE subject = @subject
+            """, transaction);
+        release.AddParameter("@subject", subject);
+        await release.ExecuteNonQueryAsync(ct);
+        await using var drop = connection.CreateCommand(
+            "DELETE FROM platform_login_failures WHERE subject = @subject AND failures = 0 AND pending = 0 AND blocked_until = 0", transaction);
+        drop.AddParameter("@subject", subject);
+        return await drop.ExecuteNonQueryAsync(ct);
     }
 }

@@ -27,27 +27,39 @@ public sealed class SignInService(AccountStore accounts, SessionStore sessions, 
         {
             return new SignInResult(SignInOutcome.InvalidEmail);
         }
-        var blocked = await throttle.BlockedForAsync(AttemptThrottle.AccountSubject(email), AttemptThrottle.AddressSubject(clientAddress), cancellationToken);
-        if (blocked is { } wait)
+        // Counted before the check: a burst sent at once gets no more checks than the limit allows.
+        if (await throttle.BeginSignInAsync(email, clientAddress, cancellationToken) is { } wait)
         {
-            logger.LogWarning("Refused a sign-in from {Address}: too many failures for the account or the address", clientAddress);
+            logger.LogWarning("Refused a sign-in from {Address}: too many attempts for the account or the address", clientAddress);
             return new SignInResult(SignInOutcome.Throttled, RetryAfter: wait);
         }
-        var user = await accounts.FindByEmailAsync(email, cancellationToken);
-        var verdict = password.Length > PasswordChecker.MaxLength
-            ? PasswordVerificationResult.Failed
-            : await passwords.VerifyAsync(user, password, cancellationToken);
+        PlatformUser? user;
+        PasswordVerificationResult verdict;
+        try
+        {
+            user = await accounts.FindByEmailAsync(email, cancellationToken);
+            verdict = password.Length > PasswordChecker.MaxLength
+                ? PasswordVerificationResult.Failed
+                : await passwords.VerifyAsync(user, password, cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left before its password was checked: the attempt is given back.
+            await throttle.AbandonedAsync(email, clientAddress, CancellationToken.None);
+            throw;
+        }
+        // Once checked, the attempt is settled even if the client has left meanwhile.
         if (user == null || verdict == PasswordVerificationResult.Failed)
         {
-            await throttle.RecordFailureAsync(email, clientAddress, cancellationToken);
+            await throttle.SignInFailedAsync(email, clientAddress, CancellationToken.None);
             logger.LogInformation("Failed sign-in from {Address}", clientAddress);
             return new SignInResult(SignInOutcome.InvalidPassword);
         }
+        await throttle.SignedInAsync(email, clientAddress, CancellationToken.None);
         if (verdict == PasswordVerificationResult.SuccessRehashNeeded)
         {
             await accounts.UpdateHashAsync(user.Id, await passwords.HashAsync(password, cancellationToken), cancellationToken);
         }
-        await throttle.ClearAsync(email, cancellationToken);
         return new SignInResult(SignInOutcome.Success, user);
     }
 }

@@ -44,17 +44,14 @@ public sealed class MailSender(IOptions<PlatformOptions> options, IConfiguration
         }
         else
         {
-            var outbox = OutboxDirectory;
-            CreateUserOnlyDirectory(outbox);
             client.DeliveryMethod = SmtpDeliveryMethod.SpecifiedPickupDirectory;
-            client.PickupDirectoryLocation = outbox;
-            delivery = $"outbox {outbox}";
+            delivery = $"outbox {OutboxDirectory}";
         }
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(Smtp.Timeout);
         try
         {
-            await client.SendMailAsync(message, timeout.Token);
+            await (Smtp.IsConfigured ? client.SendMailAsync(message, timeout.Token) : WriteToOutboxAsync(client, message, timeout.Token));
             logger.LogInformation("Sent the mail \"{Subject}\" through the {Delivery}", message.Subject, delivery);
             return true;
         }
@@ -63,6 +60,34 @@ public sealed class MailSender(IOptions<PlatformOptions> options, IConfiguration
         {
             logger.LogWarning("Could not send the mail \"{Subject}\" through the {Delivery}: {Problem}", message.Subject, delivery, e.Message);
             return false;
+        }
+    }
+
+    // The mail client writes its file with the process's default mode and cannot be given another,
+    // so it writes into a folder of its own that only this user can open; the file is made private
+    // there and only then moved into the outbox, where a mail program never sees it half written.
+    private async Task WriteToOutboxAsync(SmtpClient client, MailMessage message, CancellationToken cancellationToken)
+    {
+        var outbox = OutboxDirectory;
+        CreateUserOnlyDirectory(outbox);
+        var staging = Path.Combine(outbox, ".writing-" + Guid.NewGuid().ToString("N"));
+        CreateUserOnlyDirectory(staging);
+        try
+        {
+            client.PickupDirectoryLocation = staging;
+            await client.SendMailAsync(message, cancellationToken);
+            foreach (var file in Directory.GetFiles(staging))
+            {
+                if (!OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                }
+                File.Move(file, Path.Combine(outbox, Path.GetFileName(file)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(staging, recursive: true);
         }
     }
 

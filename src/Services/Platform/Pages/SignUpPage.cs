@@ -1,9 +1,14 @@
+using Microsoft.Extensions.Options;
 using Quenfold.Services.Platform.Accounts;
+using Quenfold.Services.Platform.Mail;
 using static Quenfold.Services.Platform.Pages.PageHtml;
 
 namespace Quenfold.Services.Platform.Pages;
 
-/// <summary>The sign-up page: makes an account.</summary>
+/// <summary>
+/// The sign-up page: makes an account. An address that already has one gets the same answer as a
+/// new one, so the page tells nobody who has an account; its owner is told by mail instead.
+/// </summary>
 internal static class SignUpPage
 {
     public const string Path = "/signup/";
@@ -17,7 +22,8 @@ internal static class SignUpPage
 
     private static IResult Show(HttpContext context) => Form(new PageContext(context), new Dictionary<string, string>(), new Dictionary<string, string>());
 
-    private static async Task<IResult> SubmitAsync(HttpContext context, AccountStore accounts, PasswordChecker passwords, ILogger<AccountStore> logger)
+    private static async Task<IResult> SubmitAsync(HttpContext context, AccountStore accounts, PasswordChecker passwords, AttemptThrottle throttle,
+        MailSender mail, PublicAddress address, IOptions<PlatformOptions> options, ILogger<AccountStore> logger)
     {
         var page = new PageContext(context);
         if (await PageForm.ReadAsync(context) is not { } form)
@@ -50,18 +56,25 @@ internal static class SignUpPage
             return Form(page, values, errors);
         }
         var hash = await passwords.HashAsync(password, context.RequestAborted);
-        if (await accounts.CreateAsync(email, hash, values["firstName"], values["lastName"], values["zipCode"], context.RequestAborted) is not { } user)
+        if (await accounts.CreateAsync(email, hash, values["firstName"], values["lastName"], values["zipCode"], context.RequestAborted) is { } user)
         {
-            errors["email"] = "An account with this e-mail address already exists. Sign in, or choose a new password if you forgot yours.";
-            return Form(page, values, errors);
+            logger.LogInformation("Made the account of user {Orid}", user.Orid);
         }
-        logger.LogInformation("Made the account of user {Orid}", user.Orid);
-        return PageLayout.Render(page, "Welcome", $"""
-            <div class="card"><h1>Welcome to Orvalis, {E(user.FirstName)}!</h1>
-            <p class="lead">Your account is ready. Sign in to your games with <strong>{E(user.Email)}</strong> and your new password to earn badges.</p>
-            <a class="button" href="{E(page.KeepInGame(ProfilePage.Path))}">See your profile</a></div>
-            """);
+        else if (await accounts.FindByEmailAsync(email, context.RequestAborted) is { } owner
+            && await throttle.TryUseAsync(AttemptThrottle.SignUpNoticeSubject(email), options.Value.LoginLimits.MaxResetMailsPerAccount, context.RequestAborted))
+        {
+            using var message = SignUpNoticeMail.Compose(owner, address.ForMail() is { } publicBase ? publicBase + ProfilePage.Path : null, mail.From);
+            await mail.SendAsync(message, context.RequestAborted);
+            logger.LogInformation("Someone signed up again with the address of user {Orid}; told them by mail", owner.Orid);
+        }
+        return Welcome(page, values["firstName"], email.Display);
     }
+
+    private static IResult Welcome(PageContext page, string firstName, string email) => PageLayout.Render(page, "Welcome", $"""
+        <div class="card"><h1>Welcome to Orvalis, {E(firstName)}!</h1>
+        <p class="lead">Your account is ready. Sign in to your games with <strong>{E(email)}</strong> and your new password to earn badges.</p>
+        <a class="button" href="{E(page.KeepInGame(ProfilePage.Path))}">See your profile</a></div>
+        """);
 
     private static void AddProblem(Dictionary<string, string> errors, string field, string? problem)
     {

@@ -50,6 +50,12 @@ public sealed partial class AccountPagesTests(ChromiumHost chromium)
         await browser.ClickAsync("← Profile");
         await browser.ClickAsync("Sign out");
         await Expect(browser.Page.GetByRole(AriaRole.Heading, new() { Level = 1 })).ToHaveTextAsync("Sign in to Orvalis");
+
+        // The game's own link to the badges, shown inside the game without the site's navigation.
+        await browser.OpenAsync($"/profile/{access}?browser=plugin&game=davadarazidud.tovask.plumwick");
+        await Expect(browser.Page.GetByText("Quenfold · 1 of 3 earned")).ToBeVisibleAsync();
+        await Expect(browser.Page.GetByRole(AriaRole.Navigation)).ToHaveCountAsync(0);
+        Assert.True(await PicturesShownAsync(browser.Page), "A badge picture did not load.");
         browser.AssertNothingReported();
     }
 

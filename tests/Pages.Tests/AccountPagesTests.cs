@@ -41,21 +41,21 @@ public sealed partial class AccountPagesTests(ChromiumHost chromium)
         await Expect(browser.Page.Locator(".game")).ToContainTextAsync("1 of 3 badges");
 
         await browser.ClickAsync("See all badges");
-        Assert.EndsWith("/profile?game=davadarazidud.tovask.plumwick", browser.Page.Url);
+        Assert.EndsWith("/profile?game=" + GameBodies.Game, browser.Page.Url);
         await Expect(browser.Page.GetByText("Quenfold · 1 of 3 earned")).ToBeVisibleAsync();
         await Expect(browser.Page.Locator(".badge h3")).ToHaveTextAsync(["First Interview", "Nailed It", "Interview Pro"]);
         await Expect(browser.Page.Locator(".badge.locked")).ToHaveCountAsync(2);
-        Assert.True(await PicturesShownAsync(browser.Page), "A badge picture did not load.");
+        Assert.True(await browser.PicturesShownAsync(), "A badge picture did not load.");
 
         await browser.ClickAsync("← Profile");
         await browser.ClickAsync("Sign out");
         await Expect(browser.Page.GetByRole(AriaRole.Heading, new() { Level = 1 })).ToHaveTextAsync("Sign in to Orvalis");
 
         // The game's own link to the badges, shown inside the game without the site's navigation.
-        await browser.OpenAsync($"/profile/{access}?browser=plugin&game=davadarazidud.tovask.plumwick");
+        await browser.OpenAsync($"/profile/{access}?browser=plugin&game={GameBodies.Game}");
         await Expect(browser.Page.GetByText("Quenfold · 1 of 3 earned")).ToBeVisibleAsync();
         await Expect(browser.Page.GetByRole(AriaRole.Navigation)).ToHaveCountAsync(0);
-        Assert.True(await PicturesShownAsync(browser.Page), "A badge picture did not load.");
+        Assert.True(await browser.PicturesShownAsync(), "A badge picture did not load.");
         browser.AssertNothingReported();
     }
 
@@ -93,10 +93,6 @@ public sealed partial class AccountPagesTests(ChromiumHost chromium)
         await Expect(browser.Page.GetByRole(AriaRole.Heading, new() { Level = 1 })).ToHaveTextAsync("Ana Ruiz");
         browser.AssertNothingReported();
     }
-
-    /// <summary>Whether every picture on the page was fetched and decoded.</summary>
-    internal static Task<bool> PicturesShownAsync(IPage page) =>
-        page.EvaluateAsync<bool>("() => [...document.images].every(i => i.complete && i.naturalWidth > 0)");
 
     private static ILocator Form(BrowserSession browser, string button) =>
         browser.Page.Locator("form").Filter(new() { Has = browser.Page.GetByRole(AriaRole.Button, new() { Name = button }) });

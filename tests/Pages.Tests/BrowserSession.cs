@@ -47,6 +47,9 @@ public sealed class BrowserSession : IAsyncDisposable
         return response;
     }
 
+    /// <summary>Whether every picture on the page was fetched and decoded.</summary>
+    public Task<bool> PicturesShownAsync() => Page.EvaluateAsync<bool>("() => [...document.images].every(i => i.complete && i.naturalWidth > 0)");
+
     /// <summary>Nothing the browser reported on any page of this session.</summary>
     public void AssertNothingReported() => Assert.Empty(Watch.Problems);
 

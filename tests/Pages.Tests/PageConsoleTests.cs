@@ -29,7 +29,7 @@ public sealed class PageConsoleTests(ChromiumHost chromium)
         await browser.OpenAsync(path, status);
         // The page's own colours show that its inline style sheet was applied.
         Assert.Equal("rgb(244, 246, 251)", await browser.Page.EvaluateAsync<string>("() => getComputedStyle(document.body).backgroundColor"));
-        Assert.True(await AccountPagesTests.PicturesShownAsync(browser.Page), "A picture did not load.");
+        Assert.True(await browser.PicturesShownAsync(), "A picture did not load.");
         browser.AssertNothingReported();
     }
 

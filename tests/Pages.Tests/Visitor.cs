@@ -1,3 +1,4 @@
+using Microsoft.Playwright;
 using static Microsoft.Playwright.Assertions;
 
 namespace Quenfold.Pages.Tests;
@@ -20,7 +21,7 @@ internal static class Visitor
     {
         await FillSignUpAsync(browser, email, password, password);
         await browser.ClickAsync("Create account");
-        await Expect(browser.Page.GetByRole(Microsoft.Playwright.AriaRole.Heading)).ToHaveTextAsync("Welcome to Orvalis, Ana!");
+        await Expect(browser.Page.GetByRole(AriaRole.Heading)).ToHaveTextAsync("Welcome to Orvalis, Ana!");
     }
 
     /// <summary>Signs in on the sign-in form the page shows; the status is that of the page it leads to.</summary>

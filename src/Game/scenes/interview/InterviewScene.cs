@@ -105,8 +105,9 @@ internal static class InterviewScene
         var (questions, respond) = InterviewDialogueWiring.Build(controllers, set, speech, answerPanel, speechBubble, reply);
         questions.interviewStartEvents.Add(game.Run);
         questions.interviewStartEvents.Add(engagement.Run);
-        // However it ends, nothing is left to answer.
+        // However it ends, nothing is left to answer, and a remark under way gives way to the closing words.
         game.interviewEndEvents.Add(respond.Deactivate);
+        game.interviewEndEvents.Add(reply.Deactivate);
         InterviewConfiguration.HoldWhileAnswering(slots, questions);
 
         var head = targets.Head.AddComponent<HeadButton>();

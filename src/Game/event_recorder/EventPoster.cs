@@ -108,7 +108,8 @@ public static class EventPoster
             if (success)
             {
                 EventRecorderLog.Log(user + " | Backlog Post Successful");
-                EventRecorderStorage.ClearPostedBacklog(reading, part);
+                // Kept for the next post, however that records posted twice; the collector takes them again.
+                success = EventRecorderStorage.ClearPostedBacklog(reading, part);
             }
             else
             {

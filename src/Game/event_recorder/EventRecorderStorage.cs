@@ -32,8 +32,9 @@ public static class EventRecorderStorage
     public static bool BuffersReady => BuffersUpdated.Count > 0;
 
     /// <summary>
-    /// Buffers the record for the user, preparing the user's folder on the first record of the run.
-    /// A folder that cannot be made now is reported once, and made again when the buffer is written.
+    /// Buffers the record for the user, preparing the user's folder on the first record of the run
+    /// (and removing an empty temporary backlog that a cut-off write left). A folder that cannot be
+    /// made now is reported once, and made again when the buffer is written.
     /// </summary>
     public static void StoreEvent(Guid userId, string gameEventJson)
     {

@@ -45,7 +45,7 @@ public sealed class SaveFaultNotice : Component
         var root = new SceneObject(ObjectName);
         root.KeepAcrossLoads();
         var notice = root.AddComponent<SaveFaultNotice>();
-        var layer = Node("Toast", root.Transform, 640f, 40f);
+        var layer = Node("Toast", root.Transform, 640f, 32f);
         notice.panel = layer.AddComponent<Panel>();
         notice.panel.Depth = Depth;
         notice.box = Picture(layer.Transform, "Box", "White", 0f, 0f, 640f, 44f, GalleryArt.Ink with { A = 0.94f }, 0);

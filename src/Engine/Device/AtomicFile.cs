@@ -17,7 +17,7 @@ public static class AtomicFile
             WriteTemp(temp, bytes, userOnly);
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
         {
             // A full disk leaves an empty temporary file; it holds nothing worth keeping.
             TryDelete(temp);
@@ -91,7 +91,7 @@ public static class AtomicFile
             File.Delete(path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
         {
             return false;
         }

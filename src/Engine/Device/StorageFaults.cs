@@ -3,7 +3,7 @@ namespace Quenfold.Engine;
 /// <summary>
 /// The player's files in the data folder that this run could not read or write, whose values it
 /// keeps in memory instead. Each file is logged once, however often it fails; the game tells the
-/// player when the count goes up.
+/// player the first time one fails.
 /// </summary>
 public sealed class StorageFaults
 {

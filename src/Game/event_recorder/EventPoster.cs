@@ -108,7 +108,7 @@ public static class EventPoster
             if (success)
             {
                 EventRecorderLog.Log(user + " | Backlog Post Successful");
-                // Kept for the next post, however that records posted twice; the collector takes them again.
+                // A backlog that cannot be cleared goes again with the next post; no more of it now.
                 success = EventRecorderStorage.ClearPostedBacklog(reading, part);
             }
             else

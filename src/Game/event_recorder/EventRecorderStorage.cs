@@ -133,11 +133,21 @@ public static class EventRecorderStorage
         BacklogStart[userId] = StartOf(userId) + length;
     }
 
-    /// <summary>The users that have a folder, in the order the file system lists them.</summary>
+    /// <summary>The users that have a folder, in the order the file system lists them; none, logged, when the data folder cannot be listed.</summary>
     public static List<Guid> GetAllSavedUserIds()
     {
         var users = new List<Guid>();
-        foreach (var folder in Directory.EnumerateDirectories(App.PersistentDataPath))
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(App.PersistentDataPath);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            EventRecorderLog.LogError("Could not look for backlog folders: " + e.Message);
+            return users;
+        }
+        foreach (var folder in folders)
         {
             var pieces = Path.GetFileName(folder).Split(EventRecorderSettingsSO.UserDirSeparator);
             if (pieces.Length < 2 || pieces[0] != EventRecorderSettingsSO.UserDirPrefix)

@@ -127,10 +127,36 @@ public sealed class DataFolderFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_data_folder_that_is_a_file_still_plays_the_interview_and_keeps_its_result_in_memory()
+    {
+        File.WriteAllText(_folder, "not a folder");
+        using (var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, Seed = 3, RethrowExceptions = true }, global::Autoplay.HeadlessStepSeconds))
+        {
+            GameScenes.Register(host.Scenes);
+            var reporter = global::Autoplay.Attach(play: true, skill: 1f, reportPath: null);
+            host.LoadScene(global::Autoplay.StartScene);
+            Assert.True(global::Autoplay.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
+
+            Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.RowsFilled);
+            Assert.Equal(1, ProgressHistory.Count);
+            Assert.True(Scenes.FindObjectOfType<SaveFaultNotice>()!.WasShown);
+            host.Quit();
+        }
+        Assert.Equal("not a folder", File.ReadAllText(_folder));
+    }
+
     public void Dispose()
     {
         RecorderState.Reset();
-        Directory.Delete(_folder, recursive: true);
+        if (File.Exists(_folder))
+        {
+            File.Delete(_folder);
+        }
+        else
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
     }
 
     private void Prepare(Entry entry, string path, Fault fault)

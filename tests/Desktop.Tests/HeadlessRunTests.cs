@@ -57,6 +57,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(5, json.GetProperty("questions").GetArrayLength());
     }
 
+    [Theory]
+    [InlineData("boolSave")]
+    [InlineData("intSave")]
+    [InlineData("stringSave")]
+    [InlineData("stringArraySave")]
+    [InlineData("Users.txt")]
+    public void A_folder_in_place_of_a_save_file_still_plays_the_interview_to_its_feedback_and_keeps_it(string blocked)
+    {
+        var data = Path.Combine(_dataDir, "data");
+        Directory.CreateDirectory(Path.Combine(data, blocked));
+        var arguments = DesktopArguments.Parse(["--headless", "--autoplay", "--seed", "1"]);
+
+        Assert.Equal(0, HeadlessRun.Run(arguments, new EngineOptions { DataDirectory = data, Seed = 1 }, Autoplay.StartScene));
+
+        using var history = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, ProgressHistory.FileName)));
+        Assert.Equal(1, history.RootElement.GetProperty("interviews").GetArrayLength());
+        Assert.True(Directory.Exists(Path.Combine(data, blocked)));
+    }
+
     [Fact]
     public void A_headless_run_that_cannot_write_its_report_or_start_its_scene_says_so_in_its_exit_code()
     {

@@ -46,6 +46,73 @@ public class DeviceTests
         Directory.Delete(dir, true);
     }
 
+    [Theory]
+    [InlineData("a folder in its place")]
+    [InlineData("a file that cannot be opened")]
+    public void Preferences_that_cannot_be_read_live_in_memory_and_their_file_is_not_written_over(string fault)
+    {
+        var dir = Directory.CreateTempSubdirectory("prefs-").FullName;
+        var path = Path.Combine(dir, PreferenceStore.FileName);
+        if (fault == "a folder in its place")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, path);
+        }
+        var faults = new StorageFaults();
+        using var log = Log.Capture();
+
+        var store = new PreferenceStore(path, faults);
+        store.SetString("uuid", "abc");
+        store.SetInt("firstInstall", 1);
+
+        Assert.True(store.InMemory);
+        Assert.Equal("abc", store.GetString("uuid"));
+        Assert.True(faults.Contains(path));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(fault == "a folder in its place", Directory.Exists(path));
+        Assert.Equal(["preferences.json"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_refused_write_takes_its_temporary_file_with_it_and_only_an_empty_leftover_is_removed_at_start()
+    {
+        var dir = Directory.CreateTempSubdirectory("atomic-").FullName;
+        var path = Path.Combine(dir, "data");
+        File.WriteAllText(path, "old");
+        var blocked = Path.Combine(dir, "blocked");
+        Directory.CreateDirectory(blocked);
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(blocked, "new"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(blocked)));
+
+        File.WriteAllBytes(AtomicFile.TempPathFor(path), []);
+        Assert.True(AtomicFile.RemoveEmptyTemp(path));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
+        File.WriteAllText(AtomicFile.TempPathFor(path), "half");
+        Assert.False(AtomicFile.RemoveEmptyTemp(path));
+        Assert.Equal("old", File.ReadAllText(path));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_reported_on_the_other_sinks_and_left_out()
+    {
+        var dir = Directory.CreateTempSubdirectory("logs-").FullName;
+        File.WriteAllText(Path.Combine(dir, "Logs"), "a file where the folder goes");
+        using var log = Log.Capture();
+
+        using var sink = new FileLogSink(Path.Combine(dir, "Logs", "quenfold.log"));
+        sink.Write(LogLevel.Info, "a line");
+
+        Assert.False(sink.IsWriting);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be opened", StringComparison.Ordinal));
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void Resources_load_by_name_registered_assets_win_and_names_cannot_leave_the_content_folder()
     {

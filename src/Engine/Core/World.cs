@@ -34,7 +34,7 @@ public sealed class World : IDisposable
         Input = new InputState();
         Random = new RandomSource(Options.Seed);
         App = new AppInfo(Options);
-        Prefs = new PreferenceStore(Path.Combine(App.PersistentDataPath, PreferenceStore.FileName));
+        Prefs = new PreferenceStore(Path.Combine(App.PersistentDataPath, PreferenceStore.FileName), StorageFaults);
         Resources = new ResourceStore(Options.ContentRoot);
         Templates = new TemplateRegistry(this);
         Scenes = new SceneManager(this);
@@ -57,6 +57,9 @@ public sealed class World : IDisposable
     public RandomSource Random { get; }
     public AppInfo App { get; }
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The data folder's files that this run keeps in memory only.</summary>
+    public StorageFaults StorageFaults { get; } = new();
     public ResourceStore Resources { get; }
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }

@@ -15,7 +15,15 @@ public sealed class AppInfo
     internal AppInfo(EngineOptions options)
     {
         PersistentDataPath = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(PersistentDataPath);
+        try
+        {
+            Directory.CreateDirectory(PersistentDataPath);
+        }
+        // Every file in it then fails on its own and is kept in memory: the game still plays.
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            Log.Error($"The data folder '{PersistentDataPath}' cannot be made ({e.Message}); nothing is saved in this run.");
+        }
         Identifier = options.AppIdentifier;
         Version = options.AppVersion;
         SystemLanguage = options.Language ?? LanguageOf(CultureInfo.CurrentUICulture);

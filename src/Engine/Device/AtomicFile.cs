@@ -8,11 +8,21 @@ public static class AtomicFile
 {
     private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>Replaces the file; when that fails the temporary file is removed and the old file stays as it was.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool userOnly = false)
     {
         var temp = TempPathFor(path);
-        WriteTemp(temp, bytes, userOnly);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            WriteTemp(temp, bytes, userOnly);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            // A full disk leaves an empty temporary file; it holds nothing worth keeping.
+            TryDelete(temp);
+            throw;
+        }
     }
 
     public static void WriteAllText(string path, string text, bool userOnly = false) =>
@@ -20,6 +30,16 @@ public static class AtomicFile
 
     /// <summary>The temporary file a write of this path goes through.</summary>
     public static string TempPathFor(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Removes an empty temporary file that a write cut off by a crash or a full disk left beside
+    /// the file; one with content is left for the next write to replace.
+    /// </summary>
+    public static bool RemoveEmptyTemp(string path)
+    {
+        var temp = new FileInfo(TempPathFor(path));
+        return temp.Exists && temp.Length == 0 && TryDelete(temp.FullName);
+    }
 
     /// <summary>First half of a write: the new content is on disk beside the file, not yet in its place.</summary>
     public static void WriteTemp(string temp, ReadOnlySpan<byte> bytes, bool userOnly)
@@ -62,5 +82,18 @@ public static class AtomicFile
         }
         File.Move(path, target);
         return target;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            return false;
+        }
     }
 }

@@ -5,6 +5,8 @@ namespace Quenfold.Engine;
 /// <summary>
 /// Text, integer and decimal values under text keys, kept across runs in one JSON file in the data
 /// folder. Every change is written at once, atomically, and the file is readable only by the user.
+/// A file that cannot be written is reported and the values stay in memory; one that cannot be read
+/// is not written over in that run.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -14,13 +16,19 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
-    public PreferenceStore(string path)
+    private readonly StorageFaults _faults;
+
+    public PreferenceStore(string path, StorageFaults? faults = null)
     {
         FilePath = path;
+        _faults = faults ?? new StorageFaults();
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>The file could not be read: the values live in memory only and the file is left as it is.</summary>
+    public bool InMemory { get; private set; }
 
     public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
@@ -74,6 +82,10 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (InMemory)
+        {
+            return;
+        }
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -98,12 +110,20 @@ public sealed class PreferenceStore
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
-        AtomicFile.WriteAllBytes(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), userOnly: true);
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), userOnly: true);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            _faults.Report(FilePath, e);
+        }
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        AtomicFile.RemoveEmptyTemp(FilePath);
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
@@ -138,8 +158,26 @@ public sealed class PreferenceStore
             _strings.Clear();
             _ints.Clear();
             _floats.Clear();
-            var aside = AtomicFile.KeepAside(FilePath);
-            Log.Warning($"Preferences could not be read ({e.Message}); the damaged file was kept as {aside}.");
+            try
+            {
+                var aside = AtomicFile.KeepAside(FilePath);
+                Log.Warning($"Preferences could not be read ({e.Message}); the damaged file was kept as {aside}.");
+            }
+            catch (Exception moving) when (StorageFaults.IsFileFault(moving))
+            {
+                KeepInMemory(moving);
+            }
         }
+        // Writing over a file that could not be read would lose what it holds.
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            KeepInMemory(e);
+        }
+    }
+
+    private void KeepInMemory(Exception reason)
+    {
+        InMemory = true;
+        _faults.Report(FilePath, reason);
     }
 }

@@ -108,7 +108,8 @@ public static class EventPoster
             if (success)
             {
                 EventRecorderLog.Log(user + " | Backlog Post Successful");
-                EventRecorderStorage.ClearPostedBacklog(reading, part);
+                // A backlog that cannot be cleared goes again with the next post; no more of it now.
+                success = EventRecorderStorage.ClearPostedBacklog(reading, part);
             }
             else
             {

@@ -2,7 +2,8 @@ namespace DavadaraZidud.EventRecorder;
 
 /// <summary>
 /// The recorder user id that every record is filed under: a random GUID made on the device, new for
-/// every run in session mode, or kept for the installation in Users.txt in device mode.
+/// every run in session mode, or kept for the installation in Users.txt in device mode. When that
+/// file cannot be read or written the run records under an id of its own, kept in memory.
 /// </summary>
 public static class EventRecorderId
 {
@@ -56,7 +57,14 @@ public static class EventRecorderId
     internal static Guid GenerateNewDeviceId()
     {
         var id = Guid.NewGuid();
-        AtomicFile.WriteAllText(UserIDFilePath, ToText(id));
+        try
+        {
+            AtomicFile.WriteAllText(UserIDFilePath, ToText(id));
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            EventRecorderLog.LogError($"Could not keep the device Id in {UserIDFilePath} ({e.Message}); it holds for this run only.");
+        }
         return id;
     }
 
@@ -64,9 +72,15 @@ public static class EventRecorderId
     {
         EventRecorderLog.Log("------------ Looking for device Id...");
         var path = UserIDFilePath;
-        if (File.Exists(path))
+        AtomicFile.RemoveEmptyTemp(path);
+        if (!TryReadIdFile(path, out var text))
         {
-            var text = File.ReadAllText(path);
+            // A file that cannot be read is left as it is for a later run.
+            CurrentId = Guid.NewGuid();
+            EventRecorderLog.LogError($"Could not read the device Id in {path}; this run records under [{ToText(CurrentId)}].");
+        }
+        else if (text != null)
+        {
             if (Guid.TryParse(text.Trim(), out var found))
             {
                 CurrentId = found;
@@ -85,5 +99,24 @@ public static class EventRecorderId
         }
         IDInitialized = true;
         return CurrentId;
+    }
+
+    // Null text when there is no file yet.
+    private static bool TryReadIdFile(string path, out string? text)
+    {
+        text = null;
+        try
+        {
+            if (File.Exists(path))
+            {
+                text = File.ReadAllText(path);
+            }
+            return true;
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            EventRecorderLog.LogError($"Could not read {path}: {e.Message}");
+            return false;
+        }
     }
 }

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
 using Quenfold.Engine.UI;
+using EngineLog = Quenfold.Engine.Log;
 
 namespace DavadaraZidud.EventRecorder;
 
 /// <summary>
 /// The recorder's own log, apart from the engine's: each line goes to a log file in the data folder
-/// (when the settings ask for it) and to the on-screen log (when they ask for that). This component
+/// (when the settings ask for it; a file that cannot be written is reported on the engine's log and
+/// left for the rest of the run) and to the on-screen log (when they ask for that). This component
 /// is the on-screen log: a pool of lines re-used in turn, so it shows the latest ones, and an
 /// inspector that shows one message in full.
 /// </summary>
@@ -23,6 +25,7 @@ public sealed class EventRecorderLog : Component
 
     // Chosen when the file is first opened; lines after a close go on in the same file.
     private static string? _logFilePath;
+    private static bool _fileFailed;
 
     public SceneObject? runtimeLog;
     public string eventRecorderLogMsgTemplate = RecorderScreens.LogLineTemplate;
@@ -87,6 +90,7 @@ public sealed class EventRecorderLog : Component
     {
         CloseFile();
         _logFilePath = null;
+        _fileFailed = false;
         Instance = null;
         MissedEventHackList.Clear();
     }
@@ -133,7 +137,7 @@ public sealed class EventRecorderLog : Component
             return;
         }
         var time = CurrentTime;
-        if (settings.useEventRecorderLog)
+        if (settings.useEventRecorderLog && !_fileFailed)
         {
             WriteToFile(time, type, fileMsg);
         }
@@ -152,11 +156,20 @@ public sealed class EventRecorderLog : Component
 
     private static void WriteToFile(string time, LogType type, string msg)
     {
-        if (!Initialized)
+        try
         {
-            OpenFile();
+            if (!Initialized)
+            {
+                OpenFile();
+            }
+            LogWriter!.WriteLine(string.Format(CultureInfo.InvariantCulture, LineFormat, time, FileLevelName(type), msg));
         }
-        LogWriter!.WriteLine(string.Format(CultureInfo.InvariantCulture, LineFormat, time, FileLevelName(type), msg));
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            _fileFailed = true;
+            CloseFile();
+            EngineLog.Warning($"The recorder's log file cannot be written ({e.Message}); it is left for the rest of the run.");
+        }
     }
 
     private static void OpenFile()

@@ -6,6 +6,8 @@ namespace DavadaraZidud.EventRecorder;
 /// Keeps each recorder user's records on disk until they are posted: in memory first, then appended
 /// about once a second to the user's backlog (and permalog) file. A backlog shrinks only by what a
 /// successful post carried, so records appended while a post is in flight stay for the next one.
+/// Files that cannot be read or written are logged and the records wait in memory: storage never
+/// stops the game.
 /// </summary>
 public static class EventRecorderStorage
 {
@@ -24,11 +26,15 @@ public static class EventRecorderStorage
     private static readonly List<Guid> WriteOrder = [];
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // Set by a failed write and cleared by the next good one, so a disk that stays full logs once.
+    private static bool _writeFailing;
+
     public static bool BuffersReady => BuffersUpdated.Count > 0;
 
     /// <summary>
-    /// Buffers the record for the user, preparing the user's folder on the first record of the run.
-    /// A folder that cannot be made now is reported, and made again when the buffer is written.
+    /// Buffers the record for the user, preparing the user's folder on the first record of the run
+    /// (and removing an empty temporary backlog that a cut-off write left). A folder that cannot be
+    /// made now is reported once, and made again when the buffer is written.
     /// </summary>
     public static void StoreEvent(Guid userId, string gameEventJson)
     {
@@ -39,16 +45,16 @@ public static class EventRecorderStorage
         }
         buffer.Append(gameEventJson).Append(RecordSeparator);
         BuffersUpdated.Add(userId);
-        if (PreparedUsers.Contains(userId))
+        if (!PreparedUsers.Add(userId))
         {
             return;
         }
         try
         {
             InitUserDir(userId);
-            PreparedUsers.Add(userId);
+            AtomicFile.RemoveEmptyTemp(GetBacklogFilePath(userId));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
         {
             EventRecorderLog.LogError(EventRecorderId.ToText(userId) + " | Could not prepare the user folder: " + e.Message);
         }
@@ -86,6 +92,29 @@ public static class EventRecorderStorage
         }
     }
 
+    /// <summary>
+    /// <see cref="WriteBuffersToDisk"/>, with a refused write kept for later: the records stay in
+    /// their buffers and the first failure of a run of them is logged. False when something is left.
+    /// </summary>
+    public static bool TryWriteBuffersToDisk()
+    {
+        try
+        {
+            WriteBuffersToDisk();
+            _writeFailing = false;
+            return true;
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                EventRecorderLog.LogError("Could not write the buffers to disk; the records wait in memory: " + e.Message);
+            }
+            return false;
+        }
+    }
+
     /// <summary>The whole backlog as a JSON array of its records; false when the file is missing (reported) or empty.</summary>
     public static bool TryGetBacklogString(Guid userId, out string backlogText) =>
         TryGetArray(userId, GetBacklogFilePath(userId), " | No backlog found!", " | Backlog found", out backlogText);
@@ -104,11 +133,21 @@ public static class EventRecorderStorage
         BacklogStart[userId] = StartOf(userId) + length;
     }
 
-    /// <summary>The users that have a folder, in the order the file system lists them.</summary>
+    /// <summary>The users that have a folder, in the order the file system lists them; none, logged, when the data folder cannot be listed.</summary>
     public static List<Guid> GetAllSavedUserIds()
     {
         var users = new List<Guid>();
-        foreach (var folder in Directory.EnumerateDirectories(App.PersistentDataPath))
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(App.PersistentDataPath);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            EventRecorderLog.LogError("Could not look for backlog folders: " + e.Message);
+            return users;
+        }
+        foreach (var folder in folders)
         {
             var pieces = Path.GetFileName(folder).Split(EventRecorderSettingsSO.UserDirSeparator);
             if (pieces.Length < 2 || pieces[0] != EventRecorderSettingsSO.UserDirPrefix)
@@ -140,6 +179,7 @@ public static class EventRecorderStorage
         ResetEventBuffers();
         BacklogStart.Clear();
         PreparedUsers.Clear();
+        _writeFailing = false;
     }
 
     internal static string GetUserDirPath(Guid userId) =>
@@ -189,9 +229,24 @@ public static class EventRecorderStorage
     /// <summary>
     /// Removes from the backlog what a successful post of this part carried, and no more: records
     /// appended since stay, and a range that another post has cleared already is not cleared twice.
-    /// Text of the range that was not a record is kept in the user's "Damaged_" file.
+    /// Text of the range that was not a record is kept in the user's "Damaged_" file. False, logged,
+    /// when the backlog cannot be rewritten: its records are then posted again later.
     /// </summary>
-    internal static void ClearPostedBacklog(RecordFileReading reading, RecordFilePart part)
+    internal static bool ClearPostedBacklog(RecordFileReading reading, RecordFilePart part)
+    {
+        try
+        {
+            ClearPosted(reading, part);
+            return true;
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            EventRecorderLog.LogError(EventRecorderId.ToText(reading.UserId) + " | Could not clear the posted records from the backlog: " + e.Message);
+            return false;
+        }
+    }
+
+    private static void ClearPosted(RecordFileReading reading, RecordFilePart part)
     {
         var user = reading.UserId;
         var start = StartOf(user);
@@ -251,13 +306,21 @@ public static class EventRecorderStorage
 
     private static bool TryReadFile(Guid userId, string path, string missingMessage, out byte[] content)
     {
+        content = [];
         if (!File.Exists(path))
         {
             EventRecorderLog.LogError(EventRecorderId.ToText(userId) + missingMessage);
-            content = [];
             return false;
         }
-        content = File.ReadAllBytes(path);
+        try
+        {
+            content = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            EventRecorderLog.LogError(EventRecorderId.ToText(userId) + " | Could not read " + path + ": " + e.Message);
+            return false;
+        }
         return content.Length > 0;
     }
 }

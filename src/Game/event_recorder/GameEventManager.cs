@@ -203,7 +203,7 @@ public sealed class GameEventManager : Component
     {
         if (EventRecorderStorage.BuffersReady)
         {
-            EventRecorderStorage.WriteBuffersToDisk();
+            EventRecorderStorage.TryWriteBuffersToDisk();
         }
     }
 
@@ -239,18 +239,8 @@ public sealed class GameEventManager : Component
         var lastPost = Time.RealtimeSinceStartup;
         while (true)
         {
-            if (EventRecorderStorage.BuffersReady)
-            {
-                try
-                {
-                    EventRecorderStorage.WriteBuffersToDisk();
-                }
-                // The records stay in their buffers; the next tick tries again.
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    EventRecorderLog.LogError("Could not write the buffers to disk: " + e.Message);
-                }
-            }
+            // A refused write leaves the records in their buffers for the next tick.
+            WritePendingBuffers();
             if (EventPoster.WaitingForPost && Time.RealtimeSinceStartup - lastPost >= (Settings?.postInterval ?? 60f))
             {
                 yield return EventPoster.PostUpdatedBacklogsRoutine();

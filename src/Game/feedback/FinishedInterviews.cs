@@ -29,7 +29,8 @@ internal static class FinishedInterviews
             ProgressHistory.Record(new ProgressEntry(DateTimeOffset.Now, DifficultyLevels.Saved(), statistics.totalPoints,
                 statistics.maxPoints, hired, shares));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        // The history keeps what it cannot write in memory; only a record it cannot hold is refused.
+        catch (ArgumentException e)
         {
             Log.Warning($"The interview could not be added to the progress history: {e.Message}");
         }

@@ -4,7 +4,9 @@ using MongoDB.Bson.Serialization;
 
 /// <summary>
 /// A text-keyed dictionary of one value type, kept in memory and mirrored in one BSON file in the
-/// persistent data folder. Values change on disk only through <see cref="Save"/>.
+/// persistent data folder. Values change on disk only through <see cref="Save"/>. A file that
+/// cannot be read or written is reported once and the store goes on in memory; one that could not
+/// be read is never written over in that run.
 /// </summary>
 public sealed class SaveSystem<T>
 {
@@ -26,6 +28,9 @@ public sealed class SaveSystem<T>
 
     /// <summary>Where the store's file lives: the data folder and the store's name, without extension.</summary>
     public string FilePath => _fileLocation + _id;
+
+    /// <summary>The file could not be read: values are kept in memory only, and the file is left as it is, until the game quits.</summary>
+    public bool InMemory { get; private set; }
 
     public T GetValue(string key)
     {
@@ -64,15 +69,37 @@ public sealed class SaveSystem<T>
     }
 
     /// <summary>Writes every entry; the file is replaced whole, so an interrupted save leaves the old one.</summary>
-    public void Save() => AtomicFile.WriteAllBytes(FilePath, _entries.ToBson(), userOnly: true);
+    public void Save()
+    {
+        if (InMemory)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, _entries.ToBson(), userOnly: true);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            World.Current.StorageFaults.Report(FilePath, e);
+        }
+    }
 
     /// <summary>Deletes the file; the values in memory stay and are written back on the next access.</summary>
     public void Delete()
     {
         _initialized = false;
-        if (File.Exists(FilePath))
+        if (InMemory || !File.Exists(FilePath))
+        {
+            return;
+        }
+        try
         {
             File.Delete(FilePath);
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            World.Current.StorageFaults.Report(FilePath, e);
         }
     }
 
@@ -83,26 +110,56 @@ public sealed class SaveSystem<T>
             return;
         }
         _initialized = true;
-        if (!File.Exists(FilePath))
+        if (InMemory)
         {
+            return;
+        }
+        AtomicFile.RemoveEmptyTemp(FilePath);
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        {
+            // Memory holds what the file is to hold, whether or not the write succeeds.
             Save();
+            return;
         }
         load();
     }
 
     private void load()
     {
-        _entries.Clear();
         try
         {
             _entries = Decode(File.ReadAllBytes(FilePath));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            // Starting empty must not cost the old contents: they stay beside the new file.
-            var kept = AtomicFile.KeepAside(FilePath);
-            Log.Error($"Save file '{_id}' could not be read ({e.Message}); kept it as '{Path.GetFileName(kept)}' and started empty.");
+            _entries.Clear();
+            KeepDamagedAside(e);
         }
+        // Writing over a file that could not be read would lose what it holds.
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            KeepInMemory(e);
+        }
+    }
+
+    // Starting empty must not cost the old contents: they stay beside the new file.
+    private void KeepDamagedAside(InvalidDataException damage)
+    {
+        try
+        {
+            var kept = AtomicFile.KeepAside(FilePath);
+            Log.Error($"Save file '{_id}' could not be read ({damage.Message}); kept it as '{Path.GetFileName(kept)}' and started empty.");
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            KeepInMemory(e);
+        }
+    }
+
+    private void KeepInMemory(Exception reason)
+    {
+        InMemory = true;
+        World.Current.StorageFaults.Report(FilePath, reason);
     }
 
     private static Dictionary<string, T> Decode(byte[] bytes)

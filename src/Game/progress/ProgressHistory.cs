@@ -1,7 +1,9 @@
 /// <summary>
 /// Every interview the player has finished, oldest first, kept in "progress-history.json" in the
-/// data folder. The feedback screen calls <see cref="Record"/> once when an interview ends. A file
-/// that cannot be read is moved aside (never deleted) and the history starts again empty.
+/// data folder. The feedback screen calls <see cref="Record"/> once when an interview ends. A damaged
+/// file is moved aside (never deleted) and the history starts again empty. When the file cannot be
+/// read or written the history goes on in memory, so that the run still shows every interview; a
+/// file that could not be read is not written over.
 /// </summary>
 public static class ProgressHistory
 {
@@ -9,6 +11,7 @@ public static class ProgressHistory
 
     private static World? _world;
     private static List<ProgressEntry>? _entries;
+    private static bool _unreadable;
 
     /// <summary>Where the history of the running world is kept.</summary>
     public static string FilePath => Path.Combine(App.PersistentDataPath, FileName);
@@ -21,20 +24,23 @@ public static class ProgressHistory
     /// <summary>The latest interview, or none before the first.</summary>
     public static ProgressEntry? Latest => Loaded.Count > 0 ? Loaded[^1] : null;
 
-    /// <summary>Adds a finished interview and writes the file at once; when the write fails, the history stays as it was.</summary>
+    /// <summary>Adds a finished interview and writes the file at once; when the write fails, the file stays as it was.</summary>
     public static void Record(ProgressEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
         var entries = Loaded;
         entries.Add(entry);
+        if (_unreadable)
+        {
+            return;
+        }
         try
         {
-            Save(entries);
+            AtomicFile.WriteAllBytes(FilePath, ProgressFile.Write(entries), userOnly: true);
         }
-        catch
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
         {
-            entries.RemoveAt(entries.Count - 1);
-            throw;
+            World.Current.StorageFaults.Report(FilePath, e);
         }
     }
 
@@ -45,9 +51,6 @@ public static class ProgressHistory
         File.Delete(FilePath);
     }
 
-    private static void Save(List<ProgressEntry> entries) =>
-        AtomicFile.WriteAllBytes(FilePath, ProgressFile.Write(entries), userOnly: true);
-
     // Each world reads its own data folder, so a test or a new run never sees another's history.
     private static List<ProgressEntry> Loaded
     {
@@ -55,8 +58,9 @@ public static class ProgressHistory
         {
             if (_entries == null || _world != World.Current)
             {
-                _entries = Load(FilePath);
                 _world = World.Current;
+                _unreadable = false;
+                _entries = Load(FilePath);
             }
             return _entries;
         }
@@ -64,7 +68,8 @@ public static class ProgressHistory
 
     private static List<ProgressEntry> Load(string path)
     {
-        if (!File.Exists(path))
+        AtomicFile.RemoveEmptyTemp(path);
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return [];
         }
@@ -74,9 +79,31 @@ public static class ProgressHistory
         }
         catch (InvalidDataException e)
         {
-            var aside = AtomicFile.KeepAside(path);
-            Log.Warning($"The progress history could not be read ({e.Message}); it is kept as {Path.GetFileName(aside)} and a new one starts.");
-            return [];
+            KeepDamagedAside(path, e);
         }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            KeepUnreadable(path, e);
+        }
+        return [];
+    }
+
+    private static void KeepDamagedAside(string path, InvalidDataException damage)
+    {
+        try
+        {
+            var aside = AtomicFile.KeepAside(path);
+            Log.Warning($"The progress history could not be read ({damage.Message}); it is kept as {Path.GetFileName(aside)} and a new one starts.");
+        }
+        catch (Exception e) when (StorageFaults.IsFileFault(e))
+        {
+            KeepUnreadable(path, e);
+        }
+    }
+
+    private static void KeepUnreadable(string path, Exception reason)
+    {
+        _unreadable = true;
+        World.Current.StorageFaults.Report(path, reason);
     }
 }

@@ -5,8 +5,8 @@ using DavadaraZidud.EventRecorder;
 /// (the program starts the first scene), with its settings and progress screens; then the guided
 /// tutorial, the practice that leads into the interview after it, the interview, and the feedback
 /// screen, whose "try again" goes back one scene; last the developer's screens. Whichever scene
-/// loads first gets the recorder's manager, which then stays across every later scene, and the
-/// saved language of the game's texts.
+/// loads first gets the recorder's manager and the notice of saves that fail, which then stay
+/// across every later scene, and the saved language of the game's texts.
 /// </summary>
 public static class GameScenes
 {
@@ -27,6 +27,7 @@ public static class GameScenes
         scenes.Register(name, scene =>
         {
             PlaceEventManager();
+            SaveFaultNotice.Place();
             GameLanguage.EnsureApplied();
             build(scene);
         });

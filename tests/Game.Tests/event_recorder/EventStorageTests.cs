@@ -98,4 +98,26 @@ public class EventStorageTests
         Assert.Equal([User], EventRecorderStorage.GetAllSavedUserIds());
         Assert.Equal(["Could not parse backlog folder Guid [not-a-guid]"], recorder.Messages);
     }
+
+    [Fact]
+    public void Buffers_the_disk_refuses_are_logged_once_and_kept_until_it_takes_them()
+    {
+        using var recorder = new RecorderTestHost();
+        var backlog = EventRecorderStorage.GetBacklogFilePath(User);
+        Directory.CreateDirectory(backlog);
+
+        EventRecorderStorage.StoreEvent(User, "R1");
+        Assert.False(EventRecorderStorage.TryWriteBuffersToDisk());
+        EventRecorderStorage.StoreEvent(User, "R2");
+        Assert.False(EventRecorderStorage.TryWriteBuffersToDisk());
+
+        Assert.Single(recorder.LogLines, l => l.Contains("Could not write the buffers", StringComparison.Ordinal));
+        Assert.True(EventRecorderStorage.BuffersReady);
+        Assert.False(EventRecorderStorage.TryGetBacklogString(User, out _));
+
+        Directory.Delete(backlog);
+        Assert.True(EventRecorderStorage.TryWriteBuffersToDisk());
+        Assert.Equal("R1,\nR2,\n", recorder.Backlog(User));
+        Assert.False(EventRecorderStorage.BuffersReady);
+    }
 }

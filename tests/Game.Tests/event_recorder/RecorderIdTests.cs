@@ -72,4 +72,31 @@ public class RecorderIdTests
         Assert.Equal(session, EventRecorderId.GetCurrentId());
         Assert.Equal(EventRecorderId.ToText(device), File.ReadAllText(EventRecorderId.UserIDFilePath));
     }
+
+    [Theory]
+    [InlineData("a folder in its place")]
+    [InlineData("a file that cannot be opened")]
+    public void An_id_file_that_cannot_be_used_gives_an_id_for_this_run_only_and_is_left_as_it_was(string fault)
+    {
+        using var recorder = new RecorderTestHost(settings: ("Recorder:eventIdMode", "Device"));
+        var path = EventRecorderId.UserIDFilePath;
+        if (fault == "a folder in its place")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, path);
+        }
+
+        var first = EventRecorderId.GetCurrentId();
+        EventRecorderId.Reset();
+        var second = EventRecorderId.GetCurrentId();
+
+        Assert.NotEqual(Guid.Empty, first);
+        Assert.NotEqual(first, second);
+        Assert.Contains(recorder.LogLines, l => l.Contains(" | [ERROR] | ", StringComparison.Ordinal) && l.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(fault == "a folder in its place", Directory.Exists(path));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
+    }
 }

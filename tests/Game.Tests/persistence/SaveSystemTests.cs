@@ -150,6 +150,57 @@ public class SaveSystemTests
         Assert.False(File.Exists(AtomicFile.TempPathFor(PathOf("intSave"))));
     }
 
+    public static TheoryData<string, Action<string>> UnreadableFiles => new()
+    {
+        { "a folder in its place", path => Directory.CreateDirectory(path) },
+        { "a file that cannot be opened", path => File.CreateSymbolicLink(path, path) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_leaves_the_store_in_memory_reported_once_and_never_written_over(string fault, Action<string> block)
+    {
+        using var host = new HeadlessHost();
+        var path = PathOf("boolSave");
+        block(path);
+        var entry = new FileInfo(path);
+
+        var store = new SaveSystem<bool>("boolSave", () => false);
+        store.SetValue("MuteMusic", true);
+        store.Save();
+        store.Save();
+        store.Delete();
+
+        Assert.True(store.InMemory, fault);
+        Assert.True(store.GetValue("MuteMusic"));
+        Assert.True(host.World.StorageFaults.Contains(path));
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal((entry.Attributes, entry.LinkTarget), (new FileInfo(path).Attributes, new FileInfo(path).LinkTarget));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_is_reported_once_and_the_next_save_that_works_writes_every_value()
+    {
+        using var host = new HeadlessHost();
+        var store = new SaveSystem<int>("intSave", () => 0);
+        // A folder where the temporary file must go refuses the write, as a full disk does.
+        var blocker = AtomicFile.TempPathFor(PathOf("intSave"));
+        Directory.CreateDirectory(blocker);
+
+        store.SetValue("Difficulty", 2);
+        store.Save();
+        store.Save();
+
+        Assert.False(store.InMemory);
+        Assert.Equal(0, new SaveSystem<int>("intSave", () => 0).GetValue("Difficulty"));
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+
+        Directory.Delete(blocker);
+        store.Save();
+        Assert.Equal(2, new SaveSystem<int>("intSave", () => 0).GetValue("Difficulty"));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("sub/file")]

@@ -77,18 +77,26 @@ public class ProgressHistoryTests
     }
 
     [Fact]
-    public void A_write_that_fails_leaves_the_history_as_it_was()
+    public void A_write_that_fails_keeps_the_interview_for_the_run_and_the_next_write_that_works_saves_them_all()
     {
         using var host = new HeadlessHost();
         ProgressHistory.Record(Entry(0, 0, 40f, hired: false));
         var before = File.ReadAllBytes(ProgressHistory.FilePath);
-        // A folder where the write's temporary file must go makes the write fail.
-        Directory.CreateDirectory(AtomicFile.TempPathFor(ProgressHistory.FilePath));
+        // A folder where the write's temporary file must go makes the write fail, as a full disk does.
+        var blocker = AtomicFile.TempPathFor(ProgressHistory.FilePath);
+        Directory.CreateDirectory(blocker);
 
-        Assert.ThrowsAny<Exception>(() => ProgressHistory.Record(Entry(1, 0, 90f, hired: true)));
+        ProgressHistory.Record(Entry(1, 0, 90f, hired: true));
+        ProgressHistory.Record(Entry(2, 0, 70f, hired: true));
 
-        Assert.Equal(1, ProgressHistory.Count);
+        Assert.Equal(3, ProgressHistory.Count);
         Assert.Equal(before, File.ReadAllBytes(ProgressHistory.FilePath));
+        Assert.True(host.World.StorageFaults.Contains(ProgressHistory.FilePath));
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(ProgressHistory.FileName, StringComparison.Ordinal));
+
+        Directory.Delete(blocker);
+        ProgressHistory.Record(Entry(3, 0, 80f, hired: true));
+        Assert.Equal(4, ProgressFile.Read(File.ReadAllBytes(ProgressHistory.FilePath)).Count);
     }
 
     public static TheoryData<string, Func<ProgressEntry>> BadEntries => new()

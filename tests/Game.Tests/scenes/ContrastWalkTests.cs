@@ -1,0 +1,152 @@
+using System.Globalization;
+using Quenfold.Engine.UI;
+using Quenfold.Game.Tests.Dialogue;
+using Quenfold.Game.Tests.Interview;
+using Quenfold.Game.Tests.Presentation;
+
+namespace Quenfold.Game.Tests.GameScenesTests;
+
+/// <summary>
+/// Walks every screen of the game as a player meets it and checks that each text on it stands out
+/// from what is behind it: 4.5:1, or 3:1 for large text.
+/// </summary>
+public class ContrastWalkTests
+{
+    private static readonly DateTimeOffset March = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly List<string> _failures = [];
+
+    [Fact]
+    public void Every_text_of_the_menu_the_offer_the_settings_and_the_progress_screens_is_readable()
+    {
+        using (var run = new ScreenRun().Open(MainMenuScene.Name))
+        {
+            Look("main menu");
+            run.Host.Click(MenuHost.FunButton("Start"));
+            run.Host.RunFor(1.2);
+            Look("tutorial offer");
+        }
+        using (var run = new ScreenRun().Open(SettingsScene.Name))
+        {
+            Look("settings, all on");
+            run.Host.Click(Scenes.FindObject("Music Switch")!.GetComponent<Sprite>()!);
+            run.Host.Click(Scenes.FindObject("Sound Switch")!.GetComponent<Sprite>()!);
+            run.Host.Click(Scenes.FindObjectOfType<LanguageChoice>()!.row.options[1]);
+            run.Host.RunFor(1.2);
+            Look("settings, all off, in Spanish");
+        }
+        using (var run = new ScreenRun().Open(ProgressScene.Name))
+        {
+            Look("progress before the first interview");
+        }
+        using (var run = new ScreenRun())
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var score = 30f + 12f * i;
+                ProgressHistory.Record(new ProgressEntry(March.AddDays(i), i % 3, score, 100f, score >= 60f, [0.2f * i, 0.5f, 0.9f, 0.4f, 1f]));
+            }
+            run.Open(ProgressScene.Name);
+            Look("progress with a history");
+        }
+        AssertReadable();
+    }
+
+    [Fact]
+    public void Every_text_of_the_tutorial_steps_and_the_practice_is_readable()
+    {
+        for (var step = -1; step <= 6; step++)
+        {
+            using var run = new ScreenRun(new KeyValuePair<string, string?>(TutorialScene.StepSetting, step.ToString(CultureInfo.InvariantCulture)));
+            run.Open(TutorialScene.Name, settle: 2.5);
+            Look(step < 0 ? "tutorial welcome" : "tutorial step " + step);
+        }
+        using (var run = new ScreenRun().Open(PracticeScene.Name, settle: 2.5))
+        {
+            Look("practice");
+        }
+        AssertReadable();
+    }
+
+    [Fact]
+    public void Every_text_of_the_interview_is_readable_from_the_greeting_through_the_answers_and_replies_to_the_pause_and_the_phone_ending()
+    {
+        using (var run = new InterviewRun())
+        {
+            run.Host.RunFor(1.5);
+            Look("interview greeting");
+            run.StartedWithQuestions();
+            run.NextQuestion();
+            run.Host.RunFor(2);
+            Look("interview question");
+            run.OpenAnswers();
+            run.Host.RunFor(1.5);
+            Look("interview answers open");
+            var first = DialogueSteps.Questions.currentQ;
+            run.Host.Click(DialogueSteps.Answer(DialogueSteps.ButtonWith(correct: true)));
+            run.Host.RunFor(2.5);
+            Look("interview reply to the best answer");
+            run.NextQuestion(first);
+            run.OpenAnswers();
+            run.Host.Click(DialogueSteps.Answer(DialogueSteps.ButtonWith(correct: false)));
+            run.Host.RunUntil(() => DialogueSteps.Bubble.Color != Color.White, 60 * 8, "the reply panel turning red");
+            Look("interview reply to a weak answer");
+            run.Host.PressKey(InterviewKeys.SlowMotionKey);
+            run.Host.RunFor(0.5);
+            Look("interview in slow motion");
+            run.Host.PressKey(InterviewKeys.PauseKey);
+            run.Host.RunFor(1);
+            Look("interview paused");
+        }
+        using (var run = new InterviewRun().Started())
+        {
+            run.Show(Actions.Phone);
+            Look("interview with the phone buzzing");
+            var over = Scenes.FindObject("Interview Over")!.GetComponent<ControlGroup>()!;
+            run.Host.RunUntil(() => over.Alpha >= 1f, 60 * 12, "the phone ending the interview");
+            Look("interview ended by the phone");
+        }
+        AssertReadable();
+    }
+
+    [Fact]
+    public void Every_text_of_the_feedback_screen_is_readable_on_each_tab_and_in_the_detail()
+    {
+        foreach (var (score, phone) in new[] { (85f, false), (45f, false), (40f, true) })
+        {
+            for (var tab = 0; tab < 3; tab++)
+            {
+                using var run = new ScreenRun(
+                    new(FeedbackPreview.ScoreSetting, score.ToString(CultureInfo.InvariantCulture)),
+                    new(FeedbackPreview.PhoneSetting, phone ? "true" : "false"),
+                    new(FeedbackPreviewView.TabSetting, tab.ToString(CultureInfo.InvariantCulture)));
+                run.Open(FeedbackScene.Name, settle: 2.5);
+                Look($"feedback {score}{(phone ? " ended by the phone" : "")}, tab {tab}");
+            }
+        }
+        using (var run = new ScreenRun(new(FeedbackPreview.ScoreSetting, "60"), new(FeedbackPreviewView.DetailSetting, "3")))
+        {
+            run.Open(FeedbackScene.Name, settle: 2.5);
+            Look("feedback detail");
+        }
+        AssertReadable();
+    }
+
+    private void Look(string screen)
+    {
+        var texts = LabelContrast.Measure(World.Current.Ui.BuildDrawList());
+        if (texts.Count == 0)
+        {
+            _failures.Add($"{screen}: no text measured");
+        }
+        foreach (var text in texts)
+        {
+            if (!text.Passes)
+            {
+                _failures.Add($"{screen}: {text}");
+            }
+        }
+    }
+
+    private void AssertReadable() => Assert.True(_failures.Count == 0, string.Join("\n", _failures));
+}

@@ -105,6 +105,7 @@ internal static class InterviewScene
         var (questions, respond) = InterviewDialogueWiring.Build(controllers, set, speech, answerPanel, speechBubble, reply);
         questions.interviewStartEvents.Add(game.Run);
         questions.interviewStartEvents.Add(engagement.Run);
+        game.lookAtPhoneActions.Add(set.Interviewer.GetComponent<SpeakingMouth>()!.TurnSerious);
 
         var head = targets.Head.AddComponent<HeadButton>();
         targets.Head.AddComponent<OnClickEvent>().events.Add(head.StartTimer);

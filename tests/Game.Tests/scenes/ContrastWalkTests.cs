@@ -60,6 +60,22 @@ public class ContrastWalkTests
             using var run = new ScreenRun(new KeyValuePair<string, string?>(TutorialScene.StepSetting, step.ToString(CultureInfo.InvariantCulture)));
             run.Open(TutorialScene.Name, settle: 2.5);
             Look(step < 0 ? "tutorial welcome" : "tutorial step " + step);
+            if (step is >= 0 and < 5)
+            {
+                InterviewRun.Draw(run.Host, Scenes.FindObjectOfType<GuidedTutorial>()!.steps[step].gesture);
+                run.Host.RunFor(0.3);
+                Look($"tutorial step {step} done");
+            }
+            else if (step == 5)
+            {
+                var question = Scenes.FindObjectOfType<TutorialQuestion>()!;
+                run.Host.Click(question.bubble!.GetComponent<Sprite>()!);
+                run.Host.RunFor(1.5);
+                Look("tutorial answers open");
+                run.Host.Click(question.answerButtons[Array.FindIndex(question.question!.answers, a => !a.isCorrect)]!.GetComponent<Sprite>()!);
+                run.Host.RunFor(0.5);
+                Look("tutorial after a weak answer");
+            }
         }
         using (var run = new ScreenRun().Open(PracticeScene.Name, settle: 2.5))
         {
@@ -84,7 +100,10 @@ public class ContrastWalkTests
             Look("interview answers open");
             var first = DialogueSteps.Questions.currentQ;
             run.Host.Click(DialogueSteps.Answer(DialogueSteps.ButtonWith(correct: true)));
-            run.Host.RunFor(2.5);
+            var added = Scenes.FindObject("Added Points")!.GetComponent<Label>()!;
+            run.Host.RunUntil(() => added.Alpha >= 1f && added.Transform.LocalScale.X >= 0.95f, 120, "the points won, shown whole");
+            Look("interview answer being said, its points shown");
+            run.Host.RunFor(2);
             Look("interview reply to the best answer");
             run.NextQuestion(first);
             run.OpenAnswers();
@@ -97,6 +116,24 @@ public class ContrastWalkTests
             run.Host.PressKey(InterviewKeys.PauseKey);
             run.Host.RunFor(1);
             Look("interview paused");
+        }
+        using (var run = new InterviewRun().StartedWithQuestions())
+        {
+            run.NextQuestion();
+            run.Host.RunFor(16.5);
+            Look("interview nudge after a long silence");
+        }
+        using (var run = new InterviewRun().Started())
+        {
+            run.Show(Actions.SitStraight);
+            run.Host.RunUntil(() => run.Points.totalPoints < 0f, 60 * 12, "the interviewer's remark on the slouch");
+            run.Host.RunFor(0.4);
+            Look("interview remark on a slouch, its points lost");
+            run.Host.RunFor(1.2);
+            Look("interview remark on a slouch");
+            run.Draw(Gesture.Up);
+            run.Host.RunFor(0.3);
+            Look("interview slouch corrected");
         }
         using (var run = new InterviewRun().Started())
         {

@@ -57,7 +57,7 @@ public class ContrastWalkTests
     {
         for (var step = -1; step <= 6; step++)
         {
-            using var run = new ScreenRun(new KeyValuePair<string, string?>(TutorialScene.StepSetting, step.ToString(CultureInfo.InvariantCulture)));
+            using var run = new ScreenRun(Setting(TutorialScene.StepSetting, step));
             run.Open(TutorialScene.Name, settle: 2.5);
             Look(step < 0 ? "tutorial welcome" : "tutorial step " + step);
             if (step is >= 0 and < 5)
@@ -154,20 +154,23 @@ public class ContrastWalkTests
             for (var tab = 0; tab < 3; tab++)
             {
                 using var run = new ScreenRun(
-                    new(FeedbackPreview.ScoreSetting, score.ToString(CultureInfo.InvariantCulture)),
-                    new(FeedbackPreview.PhoneSetting, phone ? "true" : "false"),
-                    new(FeedbackPreviewView.TabSetting, tab.ToString(CultureInfo.InvariantCulture)));
+                    Setting(FeedbackPreview.ScoreSetting, score),
+                    Setting(FeedbackPreview.PhoneSetting, phone ? "true" : "false"),
+                    Setting(FeedbackPreviewView.TabSetting, tab));
                 run.Open(FeedbackScene.Name, settle: 2.5);
                 Look($"feedback {score}{(phone ? " ended by the phone" : "")}, tab {tab}");
             }
         }
-        using (var run = new ScreenRun(new(FeedbackPreview.ScoreSetting, "60"), new(FeedbackPreviewView.DetailSetting, "3")))
+        using (var run = new ScreenRun(Setting(FeedbackPreview.ScoreSetting, 60), Setting(FeedbackPreviewView.DetailSetting, 3)))
         {
             run.Open(FeedbackScene.Name, settle: 2.5);
             Look("feedback detail");
         }
         AssertReadable();
     }
+
+    private static KeyValuePair<string, string?> Setting(string key, object value) =>
+        new(key, Convert.ToString(value, CultureInfo.InvariantCulture));
 
     private void Look(string screen)
     {

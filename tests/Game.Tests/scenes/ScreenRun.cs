@@ -1,24 +1,28 @@
 using DavadaraZidud.EventRecorder;
-using Quenfold.Game.Tests.Presentation;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
 /// <summary>
-/// The game's scenes on the headless host in a data folder of their own, with settings, for looking
-/// at whole screens: open one, let it settle, and measure the contrast of every text it shows.
+/// The game's scenes on the headless host in a data folder of their own, with settings and a fresh
+/// event recorder, for looking at whole screens: open one and let it settle.
 /// </summary>
 internal sealed class ScreenRun : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-screen-" + Guid.NewGuid().ToString("N"));
 
     public ScreenRun(params KeyValuePair<string, string?>[] settings)
+        : this(11, settings)
+    {
+    }
+
+    public ScreenRun(int seed, KeyValuePair<string, string?>[] settings)
     {
         RecorderState.Reset();
         Host = new HeadlessHost(new EngineOptions
         {
             DataDirectory = _folder,
             RethrowExceptions = true,
-            Seed = 11,
+            Seed = seed,
             MaximumDeltaTime = float.MaxValue,
             Settings = new SettingsStore(settings),
         });
@@ -34,9 +38,6 @@ internal sealed class ScreenRun : IDisposable
         Host.RunFor(settle);
         return this;
     }
-
-    /// <summary>Every text run of the frame as drawn now, each against what is behind it.</summary>
-    public List<TextContrast> Measure() => LabelContrast.Measure(World.Current.Ui.BuildDrawList());
 
     public void Dispose()
     {

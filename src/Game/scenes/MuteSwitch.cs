@@ -5,9 +5,9 @@ using static UiBuilder;
 /// <summary>
 /// An on/off switch for a saved mute value ("MuteMusic", "MuteSound"): a pill that is green with
 /// its knob on the right while the sound plays, slate grey with the knob on the left while muted;
-/// both are dark enough for the white caption. Its
-/// two looks are the states of a <see cref="ButtonStateToggle"/>, whose clicks write the value
-/// through a <see cref="BoolSet"/>; it opens in the look of what is saved.
+/// both are dark enough for the white caption. Its two looks are the states of a
+/// <see cref="ButtonStateToggle"/>, whose clicks write the value through a <see cref="BoolSet"/>;
+/// it opens in the look of what is saved.
 /// </summary>
 internal sealed class MuteSwitch : Component
 {

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
+using Quenfold.Game.Tests.Presentation;
 
 namespace Quenfold.Game.Tests.Art;
 
@@ -47,6 +49,19 @@ public class InterviewLooksTests
             Assert.Contains(interviewer.Mouth.SpriteName, (IEnumerable<string>)[mouths.Normal, .. mouths.NormalTalking]);
             run.Host.RunFrame();
         }
+    }
+
+    [Fact]
+    public void After_a_weak_answer_the_reply_panel_turns_the_palettes_red_with_text_that_reads_on_it_at_normal_size()
+    {
+        using var run = new InterviewRun().StartedWithQuestions();
+        run.AnswerNext(correct: false);
+        run.Host.RunUntil(() => DialogueSteps.Bubble.Color == GameColors.CANCEL_RED, 60 * 8, "the red reply");
+
+        var label = DialogueSteps.Questions.questionBubble!.Label!;
+        var reply = Assert.Single(LabelContrast.Measure(World.Current.Ui.BuildDrawList()), t => t.Label == label);
+        Assert.Equal(GameColors.CANCEL_RED, reply.Behind);
+        Assert.True(reply.Ratio >= Contrast.Normal, reply.ToString());
     }
 
     private static int FirstBatch(DrawList list, Component source)

@@ -86,7 +86,7 @@ internal static class OfficeBuilder
         ArtParts.Picture(d, "Desk Panel", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 8f, width - 80f, top - 196f, InterviewPalette.WoodDark, InterviewLayers.DeskFront);
         ArtParts.Picture(d, "Desk Panel Light", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 6f, width - 92f, top - 206f, InterviewPalette.Wood, InterviewLayers.DeskFront);
         var logo = ArtParts.Picture(d, "Logo", InterviewAtlas.Logo, cx, top - 70f, 168f, 68f, Color.White, InterviewLayers.DeskFront + 1);
-        // The edge stops where the top's board begins, which is drawn beneath it now that it lies over the front.
+        // Drawn over the front, the edge stops where the top's board begins rather than running under it.
         ArtParts.Picture(d, "Desk Edge", InterviewAtlas.Box4, cx, top - 10f, width + 10f, 12f, InterviewPalette.WoodShade, InterviewLayers.DeskFront + 1);
         var surface = ArtParts.Picture(d, "Desk Top", InterviewAtlas.Box8, cx, top + 8f, width + 10f, 24f, InterviewPalette.WoodLight, InterviewLayers.Desk + 1);
 

@@ -15,7 +15,9 @@ public sealed class QuestionBank : Singleton<QuestionBank>
     public const string ReplyRoutine = "ClearQAToRespond";
     public const string ButtonTipName = "ButtonTip";
 
-    private static readonly Color WrongAnswerColor = new(1f, 0f, 0f, 1f);
+    // The palette's red, with white text that reads on it.
+    private static readonly Color WrongAnswerColor = GameColors.CANCEL_RED;
+    private static readonly Color WrongAnswerTextColor = Color.White;
     private static readonly WaitSeconds GreetingShown = new(3.5f);
     private static readonly WaitSeconds StartLabelShown = new(2.5f);
     private static readonly WaitSeconds ClosingShown = new(3f);
@@ -50,6 +52,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
     public Sprite? qBubTipSprite;
 
     private readonly WaitSeconds _answerDelay = new(0f);
+    private Color _questionTextColor = Color.Black;
     private bool _warnedLevel;
 
     public bool QuestionAnswered => questionAnswered;
@@ -76,7 +79,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         if (IsRoutineRunning(ReplyRoutine))
         {
             StopRoutine(ReplyRoutine);
-            SetBubbleColor(questionBubbleStartingColor);
+            SetBubbleColor(questionBubbleStartingColor, _questionTextColor);
         }
         timeToNextQuestion = 100f;
         PauseController.Instance.ReduceControllerSpeed();
@@ -136,7 +139,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         questionBubble?.Deactivate();
         if (!isCorrect)
         {
-            SetBubbleColor(questionBubbleStartingColor);
+            SetBubbleColor(questionBubbleStartingColor, _questionTextColor);
             Log.Info("Reset color");
         }
         if (questionsAnswered == maxQuestions)
@@ -206,6 +209,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
 
     protected override void OnStart()
     {
+        _questionTextColor = questionBubble?.Label?.Color ?? _questionTextColor;
         ClearAnswers();
         ClearQuestion(true);
         StartRoutine(StartingMessage());
@@ -295,7 +299,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         }
         if (!isCorrect)
         {
-            SetBubbleColor(WrongAnswerColor);
+            SetBubbleColor(WrongAnswerColor, WrongAnswerTextColor);
             Log.Info("Set red");
         }
         yield return ReplyShown;
@@ -303,8 +307,12 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         isResponding = false;
     }
 
-    private void SetBubbleColor(Color color)
+    private void SetBubbleColor(Color color, Color textColor)
     {
+        if (questionBubble?.Label is { } label)
+        {
+            label.Color = textColor;
+        }
         if (qBubButton != null)
         {
             qBubButton.Disabled.Color = color;

@@ -112,10 +112,15 @@ public sealed class FeedbackController : Component
     /// <summary>A behaviour's share of time kept away (in percent) as the rows show it: one decimal and a percent sign.</summary>
     public static string FormatShare(float percent) => percent.ToString("0.0", Invariant) + "%";
 
-    /// <summary>The score line: the word and the maximum in the engagement blue, the total in the label's colour.</summary>
+    /// <summary>
+    /// The score line: the word and the maximum in the buttons' blue (the engagement blue is too
+    /// light to read on the white card), the total in the label's colour.
+    /// </summary>
     public static string ScoreLine(float totalPoints, float maxPoints) =>
-        "[6ACBEB]" + Localizer.Translate("${Feedback/Score}") + "[-]" + totalPoints.ToString(Invariant) +
-        "[6ACBEB]/" + maxPoints.ToString(Invariant) + "[-]";
+        ScoreColor + Localizer.Translate("${Feedback/Score}") + "[-]" + totalPoints.ToString(Invariant) +
+        ScoreColor + "/" + maxPoints.ToString(Invariant) + "[-]";
+
+    private static string ScoreColor => "[" + GameColors.SIDE_BUTTON.ToHex() + "]";
 
     protected override void OnCreate()
     {

@@ -1,6 +1,7 @@
 /// <summary>
 /// The game's colour palette: eleven colours named by their role, and darker and lighter shades of
-/// any colour (by brightness, with full opacity).
+/// any colour (by brightness, with full opacity). The blues, the green and the red fill buttons
+/// with white captions, so they are deep enough for white text of any size (4.5:1).
 /// </summary>
 public static class GameColors
 {
@@ -21,14 +22,14 @@ public static class GameColors
 
     public static Color ENGAGEMENT_CAPSULE = new(106f / 255f, 203f / 255f, 235f / 255f);
     public static Color SCORE_CAPSULE = new(1f, 133f / 255f, 0f);
-    public static Color SIDE_BUTTON = new(22f / 255f, 151f / 255f, 191f / 255f);
-    public static Color ANSWER_BUTTON = new(22f / 255f, 151f / 255f, 191f / 255f);
+    public static Color SIDE_BUTTON = new(15f / 255f, 123f / 255f, 161f / 255f);
+    public static Color ANSWER_BUTTON = new(15f / 255f, 123f / 255f, 161f / 255f);
     public static Color STRESS = new(0.45f, 0.40f, 0.73f);
     public static Color TOOL_BAR = new(0.18f, 0.18f, 0.18f);
     public static Color TIME_TEXT = new(0f, 0.46f, 0.61f);
-    public static Color CONFIRM_GREEN = new(0.47f, 0.69f, 0.27f);
-    public static Color CANCEL_RED = new(0.85f, 0.31f, 0.31f);
-    public static Color OTHER_TASK_BLUE = new(0.09f, 0.59f, 0.75f);
+    public static Color CONFIRM_GREEN = new(45f / 255f, 133f / 255f, 57f / 255f);
+    public static Color CANCEL_RED = new(200f / 255f, 67f / 255f, 67f / 255f);
+    public static Color OTHER_TASK_BLUE = new(15f / 255f, 123f / 255f, 161f / 255f);
     public static Color WARNING_ORANGE = new(0.95f, 0.49f, 0.04f);
 
     private static Color[]? _orderedColors;

@@ -21,7 +21,8 @@ internal static class BehaviourComparison
         var t = holder.Transform;
         MenuScreen.Localized(t, "Progress/Behaviour", -232f, 170f, 20f, GalleryArt.Ink, bold: true);
         MenuScreen.Localized(t, "Progress/Latest", LatestX, 128f, 13f, Latest, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
-        MenuScreen.Localized(t, "Progress/AverageShort", AverageX, 128f, 13f, Average, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
+        // The thin bar's grey is too light for text; its heading takes the muted ink of the numbers under it.
+        MenuScreen.Localized(t, "Progress/AverageShort", AverageX, 128f, 13f, GalleryArt.Muted, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
         var latest = summary.Latest!;
         for (var b = 0; b < ProgressBehaviours.Count; b++)
         {

@@ -25,7 +25,7 @@ internal static class ProgressScene
         var summary = ProgressSummary.Of(entries);
         Tile(layer, 0, summary.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), "Progress/Interviews", GameColors.SIDE_BUTTON);
         Tile(layer, 1, summary.Hired.ToString(System.Globalization.CultureInfo.InvariantCulture), "Progress/Hired", GameColors.CONFIRM_GREEN);
-        Tile(layer, 2, ProgressFormat.Percent(summary.Best), "Progress/BestScore", GameColors.SCORE_CAPSULE);
+        Tile(layer, 2, ProgressFormat.Percent(summary.Best), "Progress/BestScore", GameColors.Darken(GameColors.SCORE_CAPSULE));
         Tile(layer, 3, ProgressFormat.Percent(summary.Average), "Progress/Average", GameColors.OTHER_TASK_BLUE);
         ScoreChart.Build(MenuScreen.Card(layer, "Chart Card", 370f, 255f, 660f, 410f).Transform, entries);
         BehaviourComparison.Build(MenuScreen.Card(layer, "Behaviour Card", 980f, 255f, 520f, 410f).Transform, summary);

@@ -3,8 +3,8 @@ using static UiBuilder;
 
 /// <summary>
 /// A row of options of which one is chosen: the chosen one filled in the accent colour with a
-/// white caption, the others pale with the caption in the accent colour. What a click does is up
-/// to the owner, which then shows the new choice.
+/// white caption, the others pale with the caption in the accent's dark shade, which reads on the
+/// pale fill. What a click does is up to the owner, which then shows the new choice.
 /// </summary>
 internal sealed class ChoiceRow : Component
 {
@@ -25,10 +25,10 @@ internal sealed class ChoiceRow : Component
             var fill = i == index ? accent : Pale;
             var button = options[i];
             button.Normal.Color = fill;
-            button.Hover.Color = GameColors.Lighten(fill);
+            button.Hover.Color = UiBuilder.Hovered(fill);
             button.Pressed.Color = GameColors.Darken(fill);
             button.Refresh();
-            captions[i].Color = i == index ? Color.White : accent;
+            captions[i].Color = i == index ? Color.White : GameColors.Darken(accent);
         }
     }
 
@@ -53,7 +53,7 @@ internal sealed class ChoiceRow : Component
             var index = i;
             button.ClickCallbacks.Add(() => chose(index));
             sprite.AddComponent<ClickSound>().Clip = GameSounds.Click;
-            var caption = MenuScreen.Localized(sprite.Transform, keys[i], 0f, 0f, fontSize, row.accent, bold: true,
+            var caption = MenuScreen.Localized(sprite.Transform, keys[i], 0f, 0f, fontSize, GameColors.Darken(row.accent), bold: true,
                 alignment: TextAlignment.Center, pivotX: 0.5f);
             caption.Depth = 5;
             row.options[i] = button;

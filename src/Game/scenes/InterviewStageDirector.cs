@@ -3,8 +3,9 @@ using Quenfold.Engine.UI;
 /// <summary>
 /// Runs the interview stage: keys 1 to 5 switch the five negative behaviours on and off (each
 /// eases in and out through the rigs' pose functions, and a correction shows the interviewee's
-/// thought bubble with its sparkles), T makes both faces talk, P shows the exceeded phone urge,
-/// C the interviewer's thought cloud, R the reply bubble (pressed again: red), G the layout guides.
+/// thought bubble with its sparkles), T makes both faces talk, P shows the exceeded phone urge (and
+/// the interviewer turning serious), C the interviewer's thought cloud, R the reply bubble (pressed
+/// again: red), G the layout guides.
 /// The phone's urge runs down over <see cref="UrgeSeconds"/> and then counts as exceeded; an urge
 /// that the stage opens on holds still part way, so that a screenshot shows the ring.
 /// </summary>
@@ -119,8 +120,10 @@ internal sealed class InterviewStageDirector : Component
             nod = Math.Max(nod, 0.3f * (0.5f - 0.5f * MathF.Cos(time * 3.4f)));
         }
         interviewer.Nod(nod);
+        // The phone ending sobers the interviewer, as in the interview.
+        interviewer.Frown(Smooth(_check));
         _intervieweeMouth.Update(dt, smiling: !_on[(int)StageBehaviour.Smile], _talking);
-        _interviewerMouth.Update(dt, smiling: true, _talking);
+        _interviewerMouth.Update(dt, smiling: !_exceeded, _talking);
 
         if (_thoughtLeft > 0f)
         {
@@ -223,7 +226,7 @@ internal sealed class InterviewStageDirector : Component
         _reply = step;
         var reply = _set.Reply;
         reply.Label.Text = step == 2 ? "Hmm, that's not what I hoped to hear." : "Take your time. What would you say?";
-        reply.Tint(step == 2 ? InterviewPalette.Red : Color.White);
+        reply.Tint(step == 2 ? GameColors.CANCEL_RED : Color.White);
         reply.Label.Color = step == 2 ? Color.White : InterviewPalette.Ink;
         reply.Fade.Play(step != 0);
     }

@@ -5,7 +5,7 @@
 /// </summary>
 internal sealed class MenuBackdrop : Component
 {
-    public const float Scale = 0.8f;
+    public const float Scale = 0.72f;
     public const float WelcomeAt = 0.6f;
     public const float TalkSeconds = 2.2f;
 

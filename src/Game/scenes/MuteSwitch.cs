@@ -4,14 +4,16 @@ using static UiBuilder;
 
 /// <summary>
 /// An on/off switch for a saved mute value ("MuteMusic", "MuteSound"): a pill that is green with
-/// its knob on the right while the sound plays, grey with the knob on the left while muted. Its
-/// two looks are the states of a <see cref="ButtonStateToggle"/>, whose clicks write the value
-/// through a <see cref="BoolSet"/>; it opens in the look of what is saved.
+/// its knob on the right while the sound plays, slate grey with the knob on the left while muted;
+/// both are dark enough for the white caption. Its two looks are the states of a
+/// <see cref="ButtonStateToggle"/>, whose clicks write the value through a <see cref="BoolSet"/>;
+/// it opens in the look of what is saved.
 /// </summary>
 internal sealed class MuteSwitch : Component
 {
     private const float SlideSeconds = 0.15f;
-    private static readonly Color OffColor = Color.FromHex("AEB9C3");
+    private static readonly Color OffColor = GalleryArt.Muted;
+    private static readonly Color DisabledColor = Color.FromHex("AEB9C3") with { A = 0.5f };
 
     public string boolKey = "";
     public ButtonStateToggle toggle = null!;
@@ -63,10 +65,10 @@ internal sealed class MuteSwitch : Component
         look.travel = travel;
 
         var toggle = track.AddComponent<ButtonStateToggle>();
-        toggle.StartingState = ColoredState(track.SceneObject, "sound on", GameColors.CONFIRM_GREEN, OffColor with { A = 0.5f });
+        toggle.StartingState = ColoredState(track.SceneObject, "sound on", GameColors.CONFIRM_GREEN, DisabledColor);
         toggle.StartingState.onClickEvents.Add(mute.Execute);
         toggle.StartingState.onClickEvents.Add(look.ShowOff);
-        toggle.ToggleState = ColoredState(track.SceneObject, "muted", OffColor, OffColor with { A = 0.5f });
+        toggle.ToggleState = ColoredState(track.SceneObject, "muted", OffColor, DisabledColor);
         toggle.ToggleState.onClickEvents.Add(unmute.Execute);
         toggle.ToggleState.onClickEvents.Add(look.ShowOn);
         look.toggle = toggle;

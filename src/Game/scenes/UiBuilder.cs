@@ -35,13 +35,13 @@ internal static class UiBuilder
         return label;
     }
 
-    /// <summary>A rounded button in a colour, with a white caption; hover lightens it, a press darkens it.</summary>
+    /// <summary>A rounded button in a colour, with a white caption; hover darkens it a little, a press more.</summary>
     public static Button MakeButton(Transform? parent, string caption, float x, float y, float width, float height, Color color, AudioClip? clickSound, int depth = 4)
     {
         var sprite = Picture(parent, caption + " Button", "Button", x, y, width, height, color, depth);
         var button = sprite.AddComponent<Button>();
         button.Normal = new ButtonLook(color);
-        button.Hover = new ButtonLook(Shade(color, 1.12f));
+        button.Hover = new ButtonLook(Hovered(color));
         button.Pressed = new ButtonLook(Shade(color, 0.78f));
         button.Disabled = new ButtonLook(new Color(0.72f, 0.75f, 0.78f, 1f));
         button.Refresh();
@@ -80,16 +80,22 @@ internal static class UiBuilder
         return set;
     }
 
-    /// <summary>A button state in one colour: lighter under the pointer, darker while pressed.</summary>
+    /// <summary>A button state in one colour: a little darker under the pointer, darker still while pressed.</summary>
     public static ButtonState ColoredState(SceneObject button, string name, Color color, Color disabled) => new()
     {
         state = name,
         button = button,
         colorNormal = color,
-        colorHover = GameColors.Lighten(color),
+        colorHover = Hovered(color),
         colorPressed = GameColors.Darken(color),
         colorDisabled = disabled,
     };
+
+    /// <summary>
+    /// The look of a fill under the pointer: a touch darker, not lighter, so that a white caption
+    /// keeps its contrast.
+    /// </summary>
+    public static Color Hovered(Color c) => Shade(c, 0.92f);
 
     public static Color Shade(Color c, float factor) =>
         new(Math.Clamp(c.R * factor, 0f, 1f), Math.Clamp(c.G * factor, 0f, 1f), Math.Clamp(c.B * factor, 0f, 1f), c.A);

@@ -6,7 +6,7 @@ namespace Quenfold.Game.Tests.Dialogue;
 
 public class QuestionFlowTests
 {
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Red = GameColors.CANCEL_RED;
 
     [Fact]
     public void Five_questions_are_asked_half_a_second_after_the_greeting_recorded_in_order_and_then_the_interview_ends()
@@ -166,6 +166,8 @@ public class QuestionFlowTests
         Assert.Equal(expected, Bubble.Color);
         Assert.Equal(expected, tip.Color);
         Assert.Equal(expected, Questions.qBubButton!.Disabled.Color);
+        var text = Questions.questionBubble!.Label!;
+        Assert.Equal(correct ? InterviewPalette.Ink : Color.White, text.Color);
 
         var shown = Time.TimeSinceStart;
         run.Host.RunUntil(() => !Questions.questionBubble!.SceneObject.ActiveSelf, 60 * 5, "the question closing");
@@ -173,6 +175,7 @@ public class QuestionFlowTests
         Assert.Equal(Color.White, Bubble.Color);
         Assert.Equal(Color.White, tip.Color);
         Assert.Equal(Color.White, Questions.qBubButton!.Disabled.Color);
+        Assert.Equal(InterviewPalette.Ink, text.Color);
         Assert.InRange(Questions.timeToNextQuestion, InterviewConfiguration.MinIntervalToNextQuestion, InterviewConfiguration.MaxIntervalToNextQuestion);
     }
 

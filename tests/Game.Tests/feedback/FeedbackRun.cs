@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Tests.GameScenesTests;
 
 namespace Quenfold.Game.Tests.Feedback;
 
@@ -11,22 +12,11 @@ namespace Quenfold.Game.Tests.Feedback;
 /// </summary>
 internal sealed class FeedbackRun : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-feedback-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreenRun _screens;
 
-    public FeedbackRun(params KeyValuePair<string, string?>[] settings)
-    {
-        RecorderState.Reset();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = _folder,
-            RethrowExceptions = true,
-            Seed = 5,
-            Settings = new SettingsStore(settings),
-        });
-        GameScenes.Register(Host.Scenes);
-    }
+    public FeedbackRun(params KeyValuePair<string, string?>[] settings) => _screens = new ScreenRun(5, settings);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _screens.Host;
 
     public FeedbackController Controller => Scenes.FindObjectOfType<FeedbackController>()!;
 
@@ -102,10 +92,5 @@ internal sealed class FeedbackRun : IDisposable
 
     public static string Text(string objectName) => Scenes.FindObject(objectName)!.GetComponent<Label>()!.Text;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        RecorderState.Reset();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _screens.Dispose();
 }

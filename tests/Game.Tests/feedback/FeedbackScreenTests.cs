@@ -95,22 +95,30 @@ public class FeedbackScreenTests
     }
 
     [Fact]
-    public void The_tab_bar_opens_on_the_results_and_each_tab_shows_its_panel_holding_the_others_down()
+    public void The_tab_bar_opens_on_the_results_and_each_tab_shows_its_panel_holding_the_others_down_in_their_place_and_size()
     {
         using var run = new FeedbackRun();
         FeedbackRun.Interview(50f);
         run.Open();
         var tabs = run.Tabs;
         AssertChosen(tabs, 0);
+        var places = tabs.funs.Select(f => f!.GetComponent<Sprite>()!.WorldCenter).ToArray();
 
-        run.Host.Click(tabs.funs[1]!.GetComponent<Sprite>()!);
-        run.Host.RunFor(0.5);
-        AssertChosen(tabs, 1);
-        Assert.Equal(Vector3.One, tabs.funs[1]!.Transform.LocalScale);
-        Assert.True(tabs.funs[0]!.Transform.LocalScale.X < 0.95f, "a held tab stays pressed");
-
-        run.Host.Click(tabs.funs[0]!.GetComponent<Sprite>()!);
-        AssertChosen(tabs, 0);
+        for (var chosen = 1; chosen >= 0; chosen--)
+        {
+            run.Host.Click(tabs.funs[chosen]!.GetComponent<Sprite>()!);
+            run.Host.RunFor(0.5);
+            AssertChosen(tabs, chosen);
+            for (var k = 0; k < 3; k++)
+            {
+                var fun = tabs.funs[k]!;
+                var sprite = fun.GetComponent<Sprite>()!;
+                Assert.Equal(1f, fun.Transform.LocalScale.X, 0.001f);
+                Assert.Equal(1f, fun.Transform.LocalScale.Y, 0.015f);
+                Assert.Equal(places[k], sprite.WorldCenter);
+                Assert.Equal(k == chosen ? fun.DefaultColor : GameColors.Darken(fun.DefaultColor), sprite.Color);
+            }
+        }
     }
 
     [Fact]

@@ -52,10 +52,10 @@ public class FeedbackVerdictTests
     }
 
     [Theory]
-    [InlineData(85f, 100f, "[6ACBEB]SCORE: [-]85[6ACBEB]/100[-]")]
-    [InlineData(92.5f, 120f, "[6ACBEB]SCORE: [-]92.5[6ACBEB]/120[-]")]
-    [InlineData(-3f, 100f, "[6ACBEB]SCORE: [-]-3[6ACBEB]/100[-]")]
-    public void The_score_line_has_the_total_in_the_label_colour_between_light_blue_parts(float total, float max, string line)
+    [InlineData(85f, 100f, "[0F7BA1]SCORE: [-]85[0F7BA1]/100[-]")]
+    [InlineData(92.5f, 120f, "[0F7BA1]SCORE: [-]92.5[0F7BA1]/120[-]")]
+    [InlineData(-3f, 100f, "[0F7BA1]SCORE: [-]-3[0F7BA1]/100[-]")]
+    public void The_score_line_has_the_total_in_the_label_colour_between_blue_parts(float total, float max, string line)
     {
         using var run = new FeedbackRun();
         FeedbackRun.Interview(total, maxPoints: max);

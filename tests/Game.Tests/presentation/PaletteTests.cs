@@ -32,10 +32,25 @@ public class PaletteTests
     public void Lighten_adds_10_percent_brightness_up_to_full_and_makes_the_colour_opaque(Color input, Color expected) =>
         AssertColor(expected, GameColors.Lighten(input));
 
+    [Theory]
+    [InlineData(GameColors.Uses.SideButton)]
+    [InlineData(GameColors.Uses.AnswerButton)]
+    [InlineData(GameColors.Uses.ConfirmGreen)]
+    [InlineData(GameColors.Uses.CancelRed)]
+    [InlineData(GameColors.Uses.OtherTaskBlue)]
+    [InlineData(GameColors.Uses.ToolBar)]
+    public void The_colours_of_buttons_carry_white_text_of_any_size_and_their_dark_shades_under_a_press_do_too(GameColors.Uses use)
+    {
+        var fill = GameColors.ForUse(use);
+        Assert.InRange(Contrast.Ratio(Color.White, fill), Contrast.Normal, 21f);
+        Assert.InRange(Contrast.Ratio(Color.White, GameColors.Darken(fill)), Contrast.Normal, 21f);
+        Assert.InRange(Contrast.Ratio(Color.White, UiBuilder.Hovered(fill)), Contrast.Normal, 21f);
+    }
+
     [Fact]
     public void The_palette_gives_each_role_its_colour_as_first_asked()
     {
-        AssertColor(new Color(0.85f, 0.31f, 0.31f), GameColors.ForUse(GameColors.Uses.CancelRed));
+        AssertColor(Color.FromHex("C84343"), GameColors.ForUse(GameColors.Uses.CancelRed));
         AssertColor(Color.FromHex("6ACBEB"), GameColors.ForUse(GameColors.Uses.EngagementCapsule));
         AssertColor(Color.FromHex("FF8500"), GameColors.ForUse(GameColors.Uses.ScoreCapsule));
         Assert.Equal(GameColors.ForUse(GameColors.Uses.SideButton), GameColors.ForUse(GameColors.Uses.AnswerButton));

@@ -2,7 +2,7 @@ using Quenfold.Engine.UI;
 
 /// <summary>
 /// What the player answers with, in the bottom third: the respond button beside the speech panel
-/// with its key, the three answer buttons in a row beneath the panel, each with the number of its
+/// with its key on a white cap, the three answer buttons in a row beneath the panel, each with the number of its
 /// key, and the grey overlay that dims the office behind them. Every button's first child is its
 /// text label; long answers are set smaller so that they fit their button.
 /// </summary>
@@ -43,8 +43,9 @@ internal sealed class AnswerPanel
         sprite.RaycastTarget = true;
         var label = UiBuilder.Text(sprite.Transform, Localizer.Translate("${Interview/Respond}"), 0f, 12f, 22f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Label";
-        var key = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Pill, 0f, -20f, 86f, 24f, Color.White with { A = 0.28f }, depth + 1);
-        var keyLabel = UiBuilder.Text(key.Transform, Localizer.Translate("${Interview/Keys/Space}"), 0f, 0f, 13f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var key = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Pill, 0f, -20f, 86f, 24f, Color.White, depth + 1);
+        var keyLabel = UiBuilder.Text(key.Transform, Localizer.Translate("${Interview/Keys/Space}"), 0f, 0f, 14f,
+            GameColors.Darken(GameColors.ForUse(GameColors.Uses.ConfirmGreen)), depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
         keyLabel.EnsureLayout();
         key.Width = Math.Max(key.Width, keyLabel.TextSize.X + 24f);
         return (Animated(sprite, GameColors.Uses.ConfirmGreen), label);

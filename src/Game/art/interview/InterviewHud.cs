@@ -1,8 +1,9 @@
 using Quenfold.Engine.UI;
 
 /// <summary>
-/// The interview's top band: the score capsule, the engagement bar in the palette's engagement
-/// colour, the slow-motion switch and the pause button in the top right corner.
+/// The interview's top band: the score capsule (dark text on its bright orange), the engagement
+/// bar in the palette's engagement colour, the slow-motion switch and the pause button in the top
+/// right corner.
 /// </summary>
 internal sealed class InterviewHud
 {
@@ -19,14 +20,14 @@ internal sealed class InterviewHud
         var band = ArtParts.Joint(parent, "Top Band", 0f, 0f).Transform;
 
         var score = ArtParts.Picture(band, "Score Capsule", InterviewAtlas.Pill, 128f, BandY, 208f, 50f, GameColors.ForUse(GameColors.Uses.ScoreCapsule), depth);
-        UiBuilder.Text(score.Transform, Localizer.Translate("${Interview/Score}"), -84f, 0f, 17f, Color.White, depth + 1, bold: true);
-        var value = UiBuilder.Text(score.Transform, "0", 84f, 0f, 27f, Color.White, depth + 1, bold: true, TextAlignment.Right, pivotX: 1f);
+        UiBuilder.Text(score.Transform, Localizer.Translate("${Interview/Score}"), -84f, 0f, 17f, InterviewPalette.Ink, depth + 1, bold: true);
+        var value = UiBuilder.Text(score.Transform, "0", 84f, 0f, 27f, InterviewPalette.Ink, depth + 1, bold: true, TextAlignment.Right, pivotX: 1f);
         value.SceneObject.Name = "Score Value";
 
         var capsule = ArtParts.Picture(band, "Engagement Capsule", InterviewAtlas.Pill, 604f, BandY, 640f, 50f, Color.White, depth);
         ArtParts.Picture(capsule.Transform, "Rim", InterviewAtlas.Pill, 0f, 0f, 644f, 54f, InterviewPalette.Outline, depth - 1);
         var colour = GameColors.ForUse(GameColors.Uses.EngagementCapsule);
-        UiBuilder.Text(capsule.Transform, Localizer.Translate("${Interview/Engagement}"), -298f, 0f, 17f, GameColors.Darken(colour), depth + 1, bold: true);
+        UiBuilder.Text(capsule.Transform, Localizer.Translate("${Interview/Engagement}"), -298f, 0f, 17f, GameColors.ForUse(GameColors.Uses.SideButton), depth + 1, bold: true);
         const float barWidth = 440f;
         ArtParts.Picture(capsule.Transform, "Engagement Track", InterviewAtlas.Pill, 88f, 0f, barWidth, 20f, GameColors.Lighten(colour) with { A = 0.35f }, depth + 1);
         var fill = ArtParts.Picture(capsule.Transform, "Engagement Fill", InterviewAtlas.Pill, 88f, 0f, barWidth, 20f, colour, depth + 2);

@@ -24,5 +24,8 @@ internal static class InterviewLayers
     public const int IntervieweeNearLeg = 90;
     public const int IntervieweeNearArm = 92;
     public const int IntervieweeMarks = 98;
+
+    // The desk's front panel hides what goes under the desk: legs stretched out in a slouch.
+    public const int DeskFront = 100;
     public const int Bubbles = 110;
 }

@@ -2,7 +2,8 @@ using Quenfold.Engine.UI;
 
 /// <summary>
 /// The interviewer seated behind the desk, hands folded on it, looking at the interviewee; with
-/// the poses its animation states call: a nod and a blink. Posing allocates nothing.
+/// the poses its animation states call: a nod and a blink, and a stern frown for an interview
+/// ended early. Posing allocates nothing.
 /// </summary>
 internal sealed class InterviewerRig : Component
 {
@@ -18,6 +19,7 @@ internal sealed class InterviewerRig : Component
 
     private float _nod;
     private float _blink;
+    private float _frown;
 
     public SceneObject Torso { get; internal set; } = null!;
     public Sprite Body { get; internal set; } = null!;
@@ -35,6 +37,7 @@ internal sealed class InterviewerRig : Component
 
     public float NodAmount => _nod;
     public float BlinkAmount => _blink;
+    public float FrownAmount => _frown;
 
     /// <summary>Tips the head forward, 1 the bottom of a nod.</summary>
     public void Nod(float amount)
@@ -50,11 +53,19 @@ internal sealed class InterviewerRig : Component
         Apply();
     }
 
+    /// <summary>Lowers the brows and draws their inner ends together, the lids a little heavier; 1 stern.</summary>
+    public void Frown(float amount)
+    {
+        _frown = Math.Clamp(amount, 0f, 1f);
+        Apply();
+    }
+
     public void Apply()
     {
         Neck.Transform.LocalPosition = new Vector3(NeckAt.X + 2f * _nod, NeckAt.Y - 4f * _nod, 0f);
         Head.Transform.LocalAngle = -13f * _nod;
-        Face.Pose(0.5f, Gaze + new Vector2(0f, -0.45f * _nod), Math.Max(RestingLids + 0.2f * _nod, _blink), 0.02f * _nod, 0f);
+        var lids = Math.Max(RestingLids + 0.2f * _nod + 0.12f * _frown, _blink);
+        Face.Pose(0.5f, Gaze + new Vector2(0f, -0.45f * _nod), lids, 0.02f * _nod - 0.035f * _frown, -8f * _frown);
         NearArm.Reach(NearShoulder, 0f, NearHand);
         FarArm.Reach(FarShoulder, 0f, FarHand);
     }

@@ -82,11 +82,12 @@ internal static class OfficeBuilder
         var desk = ArtParts.Joint(t, "Desk", 0f, 0f);
         var d = desk.Transform;
         ArtParts.Picture(d, "Desk Shadow", InterviewAtlas.Soft, cx, 160f, width + 100f, 46f, InterviewPalette.Shadow, InterviewLayers.DeskBack);
-        ArtParts.Picture(d, "Desk Front", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 8f, width - 30f, top - 150f, InterviewPalette.Wood, InterviewLayers.DeskBack);
-        ArtParts.Picture(d, "Desk Panel", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 8f, width - 80f, top - 196f, InterviewPalette.WoodDark, InterviewLayers.DeskBack);
-        ArtParts.Picture(d, "Desk Panel Light", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 6f, width - 92f, top - 206f, InterviewPalette.Wood, InterviewLayers.DeskBack);
-        var logo = ArtParts.Picture(d, "Logo", InterviewAtlas.Logo, cx, top - 70f, 168f, 68f, Color.White, InterviewLayers.Desk);
-        ArtParts.Picture(d, "Desk Edge", InterviewAtlas.Box4, cx, top - 8f, width + 10f, 16f, InterviewPalette.WoodShade, InterviewLayers.Desk);
+        ArtParts.Picture(d, "Desk Front", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 8f, width - 30f, top - 150f, InterviewPalette.Wood, InterviewLayers.DeskFront);
+        ArtParts.Picture(d, "Desk Panel", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 8f, width - 80f, top - 196f, InterviewPalette.WoodDark, InterviewLayers.DeskFront);
+        ArtParts.Picture(d, "Desk Panel Light", InterviewAtlas.Box8, cx, (top + 150f) * 0.5f - 6f, width - 92f, top - 206f, InterviewPalette.Wood, InterviewLayers.DeskFront);
+        var logo = ArtParts.Picture(d, "Logo", InterviewAtlas.Logo, cx, top - 70f, 168f, 68f, Color.White, InterviewLayers.DeskFront + 1);
+        // Drawn over the front, the edge stops where the top's board begins rather than running under it.
+        ArtParts.Picture(d, "Desk Edge", InterviewAtlas.Box4, cx, top - 10f, width + 10f, 12f, InterviewPalette.WoodShade, InterviewLayers.DeskFront + 1);
         var surface = ArtParts.Picture(d, "Desk Top", InterviewAtlas.Box8, cx, top + 8f, width + 10f, 24f, InterviewPalette.WoodLight, InterviewLayers.Desk + 1);
 
         ArtParts.Picture(d, "Notepad", InterviewAtlas.Box4, 934f, top + 12f, 116f, 16f, InterviewPalette.Paper, InterviewLayers.DeskItems);

@@ -9,10 +9,15 @@ internal static class PointsPopups
 {
     public const float NegativeSeconds = 1.4f;
 
-    /// <summary>The floating label, hidden until points are won; it waits above the question panel.</summary>
+    /// <summary>
+    /// The floating label, hidden until points are won; it waits above the question panel. It rises
+    /// from the chosen answer over the floor, so it takes the palette green's dark shade, which reads
+    /// on the floor's wood as on the wall.
+    /// </summary>
     public static Label FloatingLabel(Transform parent, int depth)
     {
-        var label = UiBuilder.Text(parent, "", QuestionPanel.At.X, QuestionPanel.At.Y + 96f, 34f, InterviewPalette.Green, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var label = UiBuilder.Text(parent, "", QuestionPanel.At.X, QuestionPanel.At.Y + 96f, 34f, GameColors.Darken(GameColors.CONFIRM_GREEN), depth, bold: true,
+            TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Added Points";
         label.Alpha = 0f;
         label.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
@@ -26,7 +31,7 @@ internal static class PointsPopups
         {
             var root = UiBuilder.Node(PointsController.NegativePointsTemplate, parent, 0f, -44f);
             root.AddComponent<NegativePointsLabel>().destroyAfterSeconds = NegativeSeconds;
-            var label = UiBuilder.Text(root.Transform, "", 0f, 0f, 26f, InterviewPalette.Red, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
+            var label = UiBuilder.Text(root.Transform, "", 0f, 0f, 26f, GameColors.CANCEL_RED, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
             label.SceneObject.Name = "Label";
             var drop = root.AddComponent<TweenPosition>();
             drop.From = new Vector3(0f, -36f, 0f);

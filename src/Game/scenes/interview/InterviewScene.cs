@@ -109,6 +109,7 @@ internal static class InterviewScene
         game.interviewEndEvents.Add(respond.Deactivate);
         game.interviewEndEvents.Add(reply.Deactivate);
         InterviewConfiguration.HoldWhileAnswering(slots, questions);
+        game.lookAtPhoneActions.Add(set.Interviewer.GetComponent<SpeakingMouth>()!.TurnSerious);
 
         var head = targets.Head.AddComponent<HeadButton>();
         targets.Head.AddComponent<OnClickEvent>().events.Add(head.StartTimer);
@@ -135,29 +136,21 @@ internal static class InterviewScene
         SceneAudio.Place();
     }
 
-    /// <summary>The slow-motion switch: blue while the interview runs at normal speed, orange in slow motion.</summary>
+    /// <summary>The slow-motion switch: blue while the interview runs at normal speed, deep orange in slow motion; white text reads on both.</summary>
     private static ButtonStateToggle SlowMotionSwitch(InterviewHud hud, PauseController pause)
     {
         var target = hud.SlowMotion.SceneObject;
         target.AddComponent<Button>();
         target.AddComponent<ClickSound>().Clip = GameSounds.Click;
         var toggle = target.AddComponent<ButtonStateToggle>();
-        toggle.StartingState = Look(target, "Normal speed", GameColors.ForUse(GameColors.Uses.SideButton));
+        var blue = GameColors.ForUse(GameColors.Uses.SideButton);
+        toggle.StartingState = ColoredState(target, "Normal speed", blue, GameColors.Darken(blue));
         toggle.StartingState.onClickEvents.Add(pause.HalfSpeed);
-        toggle.ToggleState = Look(target, "Slow motion", GameColors.ForUse(GameColors.Uses.WarningOrange));
+        var orange = GameColors.Darken(GameColors.ForUse(GameColors.Uses.WarningOrange));
+        toggle.ToggleState = ColoredState(target, "Slow motion", orange, GameColors.Darken(orange));
         toggle.ToggleState.onClickEvents.Add(pause.RestoreFromHalvedSpeed);
         return toggle;
     }
-
-    private static ButtonState Look(SceneObject button, string name, Color color) => new()
-    {
-        state = name,
-        button = button,
-        colorNormal = color,
-        colorHover = GameColors.Lighten(color),
-        colorPressed = GameColors.Darken(color),
-        colorDisabled = GameColors.Darken(color),
-    };
 
     /// <summary>The line naming each behaviour's key, in the order of the slots, then pause and slow motion.</summary>
     private static string KeyHintText(List<ActionObject> slots)
@@ -173,11 +166,11 @@ internal static class InterviewScene
         return text.ToString();
     }
 
-    /// <summary>The warning over the desk while the phone buzzes; the controller hides it when the scene starts.</summary>
+    /// <summary>The warning over the desk while the phone buzzes, dark text on orange; the controller hides it when the scene starts.</summary>
     private static Label PhoneHint(Transform parent)
     {
         var pill = ArtParts.Picture(parent, "Phone Hint", InterviewAtlas.Pill, PhoneHintAt.X, PhoneHintAt.Y, 420f, 36f, InterviewPalette.WarningOrange, 6);
-        var label = Text(pill.Transform, Localizer.Translate("${Interview/Hint/Phone}"), 0f, 0f, 16f, Color.White, 7, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var label = Text(pill.Transform, Localizer.Translate("${Interview/Hint/Phone}"), 0f, 0f, 16f, InterviewPalette.Ink, 7, bold: true, TextAlignment.Center, pivotX: 0.5f);
         label.EnsureLayout();
         pill.Width = label.TextSize.X + 36f;
         pill.Enabled = false;

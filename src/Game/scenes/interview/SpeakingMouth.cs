@@ -3,7 +3,8 @@ using Quenfold.Engine.UI;
 /// <summary>
 /// The interviewer's talking mouth. The interviewer says whatever appears in its speech labels (the
 /// question panel and the reply bubble): each new text keeps the mouth moving for a time that grows
-/// with its length, and a label that is hidden stops it. Steady frames only compare texts.
+/// with its length, and a label that is hidden stops it. It smiles until the interviewer turns
+/// serious, as when the phone ends the interview. Steady frames only compare texts.
 /// </summary>
 internal sealed class SpeakingMouth : Component
 {
@@ -19,6 +20,15 @@ internal sealed class SpeakingMouth : Component
     private float _left;
 
     internal bool IsTalking => _left > 0f;
+
+    internal bool IsSerious { get; private set; }
+
+    /// <summary>No more smiles: the flat mouth and a frown, for the rest of the interview.</summary>
+    public void TurnSerious()
+    {
+        IsSerious = true;
+        GetComponent<InterviewerRig>()?.Frown(1f);
+    }
 
     public void Configure(Sprite mouth, MouthSet set, params Label[] labels)
     {
@@ -58,6 +68,6 @@ internal sealed class SpeakingMouth : Component
         }
         var dt = Time.DeltaTime;
         _left = Math.Max(0f, _left - dt);
-        _mouth.Update(dt, smiling: true, talking: _left > 0f);
+        _mouth.Update(dt, smiling: !IsSerious, talking: _left > 0f);
     }
 }

@@ -13,7 +13,7 @@ internal sealed class DesktopArguments
           --data-dir PATH      folder for saves, preferences and logs
           --scene NAME         start in this scene
           --frames N           quit after N frames
-          --screenshot PATH    save the last frame as PNG before quitting
+          --screenshot PATH    save the last frame drawn as PNG when the program quits
           --seed N             fix the random source
           --no-services        start no local services when no service address is configured
           --autoplay           a simulated player plays from the main menu (or --scene)

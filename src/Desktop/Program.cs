@@ -58,9 +58,14 @@ if (arguments.Headless)
 
 using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", "quenfold.log"));
 Log.AddSink(fileLog);
+if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+{
+    Log.Error(DisplayCheck.Message(noDisplay));
+    return 1;
+}
 using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
 
-var world = new World(options);
+using var world = new World(options);
 using var stopSignals = new StopSignals(world.App);
 GameScenes.Register(world.Scenes);
 if (startScene != null && world.Scenes.IndexOf(startScene) < 0)
@@ -79,6 +84,17 @@ var host = new DesktopHost(world, new DesktopHostOptions
     TargetFps = settings.GetValue("Window:TargetFps", 60),
     SuperSample = settings.GetValue("Window:SuperSample", 2),
 });
-host.Run();
-Log.RemoveSink(fileLog);
+try
+{
+    host.Run();
+}
+catch (WindowUnavailableException)
+{
+    Log.Error(DisplayCheck.Message(DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable)));
+    return 1;
+}
+finally
+{
+    Log.RemoveSink(fileLog);
+}
 return 0;

@@ -12,9 +12,14 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
 {
     /// <summary>
     /// Opens the window, runs frames until the loop ends, and shuts the world down.
+    /// Throws <see cref="WindowUnavailableException"/>, before anything is opened, when there is no display to open it on.
     /// </summary>
     public LoopEnd Run()
     {
+        if (OperatingSystem.IsLinux() && !X11Display.CanOpen())
+        {
+            throw new WindowUnavailableException();
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title);

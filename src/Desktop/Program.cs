@@ -4,9 +4,18 @@ using Quenfold.Engine;
 using Quenfold.Engine.Raylib;
 
 DesktopArguments arguments;
+IConfigurationRoot settings;
+Microsoft.Extensions.Logging.LogLevel consoleLevel;
 try
 {
     arguments = DesktopArguments.Parse(args);
+    settings = new ConfigurationBuilder()
+        .SetBasePath(AppContext.BaseDirectory)
+        .AddJsonFile("appsettings.json", optional: true)
+        .AddEnvironmentVariables("QUENFOLD__")
+        .AddCommandLine([.. arguments.SettingArgs])
+        .Build();
+    consoleLevel = ConsoleLogLevel.Read(settings, arguments.Verbose);
 }
 catch (ArgumentException e)
 {
@@ -19,13 +28,6 @@ if (arguments.ShowHelp)
     Console.WriteLine(DesktopArguments.Usage);
     return 0;
 }
-
-var settings = new ConfigurationBuilder()
-    .SetBasePath(AppContext.BaseDirectory)
-    .AddJsonFile("appsettings.json", optional: true)
-    .AddEnvironmentVariables("QUENFOLD__")
-    .AddCommandLine([.. arguments.SettingArgs])
-    .Build();
 
 // A headless run keeps away from the player's own saves and records unless told otherwise.
 var throwawayDir = arguments.Headless && arguments.DataDir == null
@@ -40,7 +42,8 @@ var options = new EngineOptions
 };
 var startScene = arguments.Scene ?? (arguments.Autoplay ? Autoplay.StartScene : null);
 
-Log.AddSink(new ConsoleLogSink());
+// The game's diagnostic lines are for the log file; the console keeps to what needs attention.
+Log.AddSink(new LevelFilteredLogSink(new ConsoleLogSink(), consoleLevel));
 if (arguments.Headless)
 {
     try

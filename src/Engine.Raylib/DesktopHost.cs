@@ -20,9 +20,9 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         {
             throw new WindowUnavailableException();
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title);
+        RaylibMessages.Quietly(() => RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title));
         RL.SetExitKey(KeyboardKey.Null);
         world.Ui.Fonts.Fallback ??= RaylibBuiltinFont.Create;
         // Loaded here, with the window open, so that a scene that measures text can fall back on the built-in font.

@@ -31,7 +31,10 @@ public sealed class ScreenshotOnQuitTests : IDisposable
         using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 3, RethrowExceptions = true }, Autoplay.HeadlessStepSeconds);
         using var signals = new StopSignals(host.World.App);
         GameScenes.Register(host.Scenes);
-        Autoplay.Attach(play: quit == Quit.PlayerLeaves, skill: 0.8f, reportPath: null, exitAfterFeedback: true);
+        if (quit == Quit.PlayerLeaves)
+        {
+            Autoplay.Attach(play: true, skill: 0.8f, reportPath: null, exitAfterFeedback: true);
+        }
         host.LoadScene(MainMenuScene.Name);
         var window = new StandInWindow(host, frame =>
         {

@@ -13,7 +13,7 @@ internal sealed class DesktopArguments
           --data-dir PATH      folder for saves, preferences and logs
           --scene NAME         start in this scene
           --frames N           quit after N frames
-          --screenshot PATH    save the last frame as PNG before quitting
+          --screenshot PATH    save the last frame drawn as PNG when the program quits
           --seed N             fix the random source
           --no-services        start no local services when no service address is configured
           --autoplay           a simulated player plays from the main menu (or --scene)
@@ -24,6 +24,8 @@ internal sealed class DesktopArguments
                                (with --autoplay once the feedback screen is filled, else after --frames;
                                data in a throwaway folder unless --data-dir, no local services)
           --report PATH        write the interview's statistics as JSON when it ends
+          --verbose            show the game's information lines on the console too, not only
+                               its warnings and errors (the log file always has them all)
           --help               show this text
         """;
 
@@ -40,6 +42,7 @@ internal sealed class DesktopArguments
     public bool ExitAfterFeedback { get; private set; }
     public bool Headless { get; private set; }
     public string? ReportPath { get; private set; }
+    public bool Verbose { get; private set; }
     public bool ShowHelp { get; private set; }
     public List<string> SettingArgs { get; } = [];
 
@@ -78,6 +81,7 @@ internal sealed class DesktopArguments
                 case "--exit-after-feedback": parsed.ExitAfterFeedback = true; break;
                 case "--headless": parsed.Headless = true; break;
                 case "--report": parsed.ReportPath = Value(); break;
+                case "--verbose": parsed.Verbose = true; break;
                 case "--help" or "-h": parsed.ShowHelp = true; break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains(':'))

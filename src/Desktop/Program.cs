@@ -4,9 +4,18 @@ using Quenfold.Engine;
 using Quenfold.Engine.Raylib;
 
 DesktopArguments arguments;
+IConfigurationRoot settings;
+Microsoft.Extensions.Logging.LogLevel consoleLevel;
 try
 {
     arguments = DesktopArguments.Parse(args);
+    settings = new ConfigurationBuilder()
+        .SetBasePath(AppContext.BaseDirectory)
+        .AddJsonFile("appsettings.json", optional: true)
+        .AddEnvironmentVariables("QUENFOLD__")
+        .AddCommandLine([.. arguments.SettingArgs])
+        .Build();
+    consoleLevel = ConsoleLogLevel.Read(settings, arguments.Verbose);
 }
 catch (ArgumentException e)
 {
@@ -19,13 +28,6 @@ if (arguments.ShowHelp)
     Console.WriteLine(DesktopArguments.Usage);
     return 0;
 }
-
-var settings = new ConfigurationBuilder()
-    .SetBasePath(AppContext.BaseDirectory)
-    .AddJsonFile("appsettings.json", optional: true)
-    .AddEnvironmentVariables("QUENFOLD__")
-    .AddCommandLine([.. arguments.SettingArgs])
-    .Build();
 
 // A headless run keeps away from the player's own saves and records unless told otherwise.
 var throwawayDir = arguments.Headless && arguments.DataDir == null
@@ -40,7 +42,8 @@ var options = new EngineOptions
 };
 var startScene = arguments.Scene ?? (arguments.Autoplay ? Autoplay.StartScene : null);
 
-Log.AddSink(new ConsoleLogSink());
+// The game's diagnostic lines are for the log file; the console keeps to what needs attention.
+Log.AddSink(new LevelFilteredLogSink(new ConsoleLogSink(), consoleLevel));
 if (arguments.Headless)
 {
     try
@@ -58,9 +61,14 @@ if (arguments.Headless)
 
 using var fileLog = new FileLogSink(Path.Combine(options.DataDirectory, "Logs", "quenfold.log"));
 Log.AddSink(fileLog);
+if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
+{
+    Log.Error(DisplayCheck.Message(noDisplay));
+    return 1;
+}
 using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
 
-var world = new World(options);
+using var world = new World(options);
 using var stopSignals = new StopSignals(world.App);
 GameScenes.Register(world.Scenes);
 if (startScene != null && world.Scenes.IndexOf(startScene) < 0)
@@ -79,6 +87,17 @@ var host = new DesktopHost(world, new DesktopHostOptions
     TargetFps = settings.GetValue("Window:TargetFps", 60),
     SuperSample = settings.GetValue("Window:SuperSample", 2),
 });
-host.Run();
-Log.RemoveSink(fileLog);
+try
+{
+    host.Run();
+}
+catch (WindowUnavailableException)
+{
+    Log.Error(DisplayCheck.Message(DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable)));
+    return 1;
+}
+finally
+{
+    Log.RemoveSink(fileLog);
+}
 return 0;

@@ -15,7 +15,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
-        RL.InitAudioDevice();
+        AlsaMessages.Silence();
+        RaylibMessages.Quietly(RL.InitAudioDevice);
         _open = true;
         IsAvailable = RL.IsAudioDeviceReady();
         if (!IsAvailable)

@@ -67,7 +67,8 @@ public sealed class SkillData : Component
     {
         if (!ServiceAddress.IsUsable(Settings.Get(UrlSetting).Trim(), UrlSetting, out var problem))
         {
-            Log.Error("Device telemetry is off: " + problem);
+            // No address at all is a run without services (--no-services); a wrong one is a fault.
+            Log.Write(Settings.Get(UrlSetting).Trim().Length == 0 ? LogLevel.Info : LogLevel.Error, "Device telemetry is off: " + problem);
             return;
         }
         var deviceId = App.DeviceId;

@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quenfold.Engine.Raylib;
+
+/// <summary>
+/// The window library's own warnings and errors go to the game's log rather than straight to the
+/// console. While the host opens the window or the sound device they are details for the log file
+/// only: the host finds out itself whether that worked and says so in a line of its own.
+/// </summary>
+internal static unsafe class RaylibMessages
+{
+    private static bool _quiet;
+
+    public static void Install()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogCallback(&Write);
+    }
+
+    /// <summary>Runs an opening step with the library's warnings kept to the log file.</summary>
+    public static void Quietly(Action open)
+    {
+        _quiet = true;
+        try
+        {
+            open();
+        }
+        finally
+        {
+            _quiet = false;
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Write(int level, sbyte* text, sbyte* args)
+    {
+        var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+        Log.Write(_quiet || level < (int)TraceLogLevel.Warning ? LogLevel.Info
+            : level == (int)TraceLogLevel.Warning ? LogLevel.Warning
+            : LogLevel.Error, message);
+    }
+}

@@ -7,6 +7,18 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Native)[] All = Build();
 
+    public static Key? Find(KeyboardKey native)
+    {
+        for (var i = 0; i < All.Length; i++)
+        {
+            if (All[i].Native == native)
+            {
+                return All[i].Key;
+            }
+        }
+        return null;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>();

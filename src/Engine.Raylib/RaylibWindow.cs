@@ -143,6 +143,14 @@ internal sealed class RaylibWindow(World world, RenderTexture2D canvas, RaylibRe
         {
             input.SetKey(key, RL.IsKeyDown(native));
         }
+        // A tap pressed and released between two frames shows only in the library's queue of presses.
+        for (var native = (KeyboardKey)RL.GetKeyPressed(); native != KeyboardKey.Null; native = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (KeyMap.Find(native) is { } key)
+            {
+                input.PressKey(key);
+            }
+        }
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             input.TypeText(char.ConvertFromUtf32(c));

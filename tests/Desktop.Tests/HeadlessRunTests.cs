@@ -1,5 +1,6 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game;
 
 namespace Quenfold.Desktop.Tests;
 
@@ -41,7 +42,7 @@ public sealed class HeadlessRunTests : IDisposable
         var arguments = DesktopArguments.Parse(["--headless", "--autoplay", "--seed", "1", "--report", report]);
         var options = new EngineOptions { DataDirectory = Path.Combine(_dataDir, "data"), Seed = arguments.Seed };
 
-        Assert.Equal(MainMenuScene.Name, Autoplay.StartScene);
+        Assert.Equal(SceneNames.MainMenu, Autoplay.StartScene);
         Assert.Equal(0, HeadlessRun.Run(arguments, options, Autoplay.StartScene));
         // The feedback screen kept the interview in the progress history.
         using (var history = JsonDocument.Parse(File.ReadAllText(Path.Combine(options.DataDirectory, ProgressHistory.FileName))))

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.Raylib;
+using Quenfold.Game;
 
 namespace Quenfold.Desktop.Tests;
 
@@ -35,7 +36,7 @@ public sealed class ScreenshotOnQuitTests : IDisposable
         {
             Autoplay.Attach(play: true, skill: 0.8f, reportPath: null, exitAfterFeedback: true);
         }
-        host.LoadScene(MainMenuScene.Name);
+        host.LoadScene(SceneNames.MainMenu);
         var window = new StandInWindow(host, frame =>
         {
             // The menu's buttons have bounced in after two seconds.

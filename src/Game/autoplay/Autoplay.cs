@@ -1,3 +1,5 @@
+using Quenfold.Game;
+
 /// <summary>
 /// Puts the simulated player and the interview report into a running world, on either host, and
 /// plays the game on the headless host as fast as the machine allows: from the screen it starts
@@ -12,7 +14,7 @@ public static class Autoplay
     public const float HeadlessLimitSeconds = 30f * 60f;
 
     /// <summary>The scene the simulated player starts in when none is asked for: the main menu, as a player does.</summary>
-    public static string StartScene => MainMenuScene.Name;
+    public static string StartScene => SceneNames.MainMenu;
 
     /// <summary>
     /// Adds the report writer and, when <paramref name="play"/> is set, the player with its skill
@@ -48,7 +50,7 @@ public static class Autoplay
     public static bool RunHeadless(HeadlessHost host, InterviewReporter reporter, float limitSeconds = HeadlessLimitSeconds, int maxFrames = 0)
     {
         var navigator = host.Scenes.FindObjectOfType<AutoNavigator>();
-        var feedbackInBuild = host.Scenes.IndexOf(FeedbackScene.Name) >= 0;
+        var feedbackInBuild = host.Scenes.IndexOf(SceneNames.Feedback) >= 0;
         bool Done() => reporter.Reported && (!feedbackInBuild || navigator == null || navigator.FeedbackShown);
         var start = Time.UnscaledTime;
         var frames = 0;

@@ -9,8 +9,6 @@ using static UiBuilder;
 /// </summary>
 internal static class ProgressScene
 {
-    public const string Name = "Progress";
-
     private const float TileWidth = 285f;
 
     public static void Build(Scene scene)

@@ -1,3 +1,5 @@
+using Quenfold.Game;
+
 /// <summary>The back key (Escape) goes back to the main menu.</summary>
 internal sealed class BackToMenu : Component
 {
@@ -5,7 +7,7 @@ internal sealed class BackToMenu : Component
     {
         if (Input.BackPressed)
         {
-            Scenes.Load(MainMenuScene.Name);
+            Scenes.Load(SceneNames.MainMenu);
         }
     }
 }

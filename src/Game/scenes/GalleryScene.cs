@@ -13,7 +13,6 @@ using static UiBuilder;
 /// </summary>
 internal static class GalleryScene
 {
-    public const string Name = "Gallery";
     private const float CardWidth = 380f;
     private const float CardHeight = 270f;
 

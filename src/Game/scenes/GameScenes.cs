@@ -1,4 +1,5 @@
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game;
 
 /// <summary>
 /// The game's scenes in build order: the one place that registers them. The main menu comes first
@@ -12,15 +13,15 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
-        Add(scenes, MainMenuScene.Name, MainMenuScene.Build);
-        Add(scenes, SettingsScene.Name, SettingsScene.Build);
-        Add(scenes, ProgressScene.Name, ProgressScene.Build);
-        Add(scenes, TutorialScene.Name, TutorialScene.Build);
-        Add(scenes, PracticeScene.Name, PracticeScene.Build);
-        Add(scenes, InterviewScene.Name, InterviewScene.Build);
-        Add(scenes, FeedbackScene.Name, FeedbackScene.Build);
-        Add(scenes, GalleryScene.Name, GalleryScene.Build);
-        Add(scenes, InterviewStageScene.Name, InterviewStageScene.Build);
+        Add(scenes, SceneNames.MainMenu, MainMenuScene.Build);
+        Add(scenes, SceneNames.Settings, SettingsScene.Build);
+        Add(scenes, SceneNames.Progress, ProgressScene.Build);
+        Add(scenes, SceneNames.Tutorial, TutorialScene.Build);
+        Add(scenes, SceneNames.Practice, PracticeScene.Build);
+        Add(scenes, SceneNames.Interview, InterviewScene.Build);
+        Add(scenes, SceneNames.Feedback, FeedbackScene.Build);
+        Add(scenes, SceneNames.Gallery, GalleryScene.Build);
+        Add(scenes, SceneNames.InterviewStage, InterviewStageScene.Build);
     }
 
     private static void Add(SceneManager scenes, string name, Action<Scene> build) =>

@@ -7,8 +7,6 @@ using Quenfold.Engine.UI;
 /// </summary>
 internal static class InterviewStageScene
 {
-    public const string Name = "InterviewStage";
-
     public static void Build(Scene scene)
     {
         InterviewAtlas.Ensure();

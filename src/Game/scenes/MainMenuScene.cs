@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game;
 using static UiBuilder;
 
 /// <summary>
@@ -9,13 +10,8 @@ using static UiBuilder;
 /// </summary>
 internal static class MainMenuScene
 {
-    public const string Name = "MainMenu";
-
     /// <summary>The scene the start button loads: the warm-up of the gestures, which leads into the interview.</summary>
-    public const string StartScene = PracticeScene.Name;
-
-    /// <summary>The scene of the guided tutorial.</summary>
-    public const string TutorialScene = global::TutorialScene.Name;
+    public const string StartScene = SceneNames.Practice;
 
     private const int OfferDepth = 50;
 
@@ -48,11 +44,11 @@ internal static class MainMenuScene
 
         const float half = (CardWidth - 56f - 12f) / 4f;
         MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", -half - 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
-            .AddComponent<LoadScene>().Scene = TutorialScene;
+            .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
         MenuScreen.Button(card, "Progress", "Menu/Progress", half + 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
-            .AddComponent<LoadScene>().Scene = ProgressScene.Name;
+            .AddComponent<LoadScene>().Scene = SceneNames.Progress;
         MenuScreen.Button(card, "Settings", "Menu/Settings", -half - 6f, -236f, half * 2f, 60f, GameColors.Uses.OtherTaskBlue, 20f)
-            .AddComponent<LoadScene>().Scene = SettingsScene.Name;
+            .AddComponent<LoadScene>().Scene = SceneNames.Settings;
         MenuScreen.Button(card, "Quit", "Menu/Quit", half + 6f, -236f, half * 2f, 60f, GameColors.Uses.CancelRed, 20f)
             .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
     }
@@ -72,11 +68,10 @@ internal static class MainMenuScene
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 560f;
         var offer = layer.AddComponent<TutorialOffer>();
-        offer.seenKey = global::TutorialScene.SeenKey;
-        offer.tutorialScene = TutorialScene;
+        offer.seenKey = TutorialScene.SeenKey;
         offer.panel = layer;
         offer.start = start;
-        offer.declined = BoolSetter(layer, global::TutorialScene.SeenKey, true);
+        offer.declined = BoolSetter(layer, TutorialScene.SeenKey, true);
         MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", -140f, -96f, 256f, 66f, GameColors.Uses.ConfirmGreen, 21f)
             .GetComponent<OnClickEvent>()!.events.Add(offer.Accept);
         MenuScreen.Button(card, "Offer Skip", "Offer/Skip", 140f, -96f, 256f, 66f, GameColors.Uses.SideButton, 19f)

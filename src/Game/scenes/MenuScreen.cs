@@ -1,5 +1,6 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
+using Quenfold.Game;
 using static UiBuilder;
 
 /// <summary>
@@ -59,7 +60,7 @@ internal static class MenuScreen
     {
         Localized(layer, titleKey, Margin, 664f, 36f, GalleryArt.Ink, bold: true);
         var back = Button(layer, "Back", "Common/Back", 1148f, 664f, 170f, 52f, GameColors.Uses.SideButton, 20f);
-        back.AddComponent<LoadScene>().Scene = MainMenuScene.Name;
+        back.AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
         layer.SceneObject.AddComponent<BackToMenu>();
         return back;
     }

@@ -8,8 +8,6 @@ using static UiBuilder;
 /// </summary>
 internal static class SettingsScene
 {
-    public const string Name = "Settings";
-
     private const float RowLeft = -280f;
     private const float ControlX = 170f;
 

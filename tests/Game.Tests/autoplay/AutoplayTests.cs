@@ -26,7 +26,7 @@ public class AutoplayTests
             host.LoadScene(global::Autoplay.StartScene);
             Assert.True(global::Autoplay.RunHeadless(host, reporter, limitSeconds: 600f), "the interview ended");
             Assert.Null(reporter.Error);
-            Assert.Equal(FeedbackScene.Name, Scenes.ActiveName);
+            Assert.Equal(SceneNames.Feedback, Scenes.ActiveName);
             var text = File.ReadAllText(report);
             return new PlayedInterview
             {

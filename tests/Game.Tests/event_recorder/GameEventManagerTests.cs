@@ -17,11 +17,11 @@ public class GameEventManagerTests
         GameScenes.Register(recorder.Host.Scenes);
         recorder.Host.RegisterScene("Plain", _ => { });
 
-        recorder.Host.LoadScene(GalleryScene.Name);
+        recorder.Host.LoadScene(SceneNames.Gallery);
         recorder.Host.RunFrame();
         var manager = GameEventManager.Live!;
         recorder.Host.LoadScene("Plain");
-        recorder.Host.LoadScene(GalleryScene.Name);
+        recorder.Host.LoadScene(SceneNames.Gallery);
         new SceneObject(GameEventManager.ObjectName).AddComponent<GameEventManager>();
         recorder.Host.RunFrames(2);
 

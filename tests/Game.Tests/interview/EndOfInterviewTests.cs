@@ -138,7 +138,7 @@ public class EndOfInterviewTests
         record.lookedAtPhone = true;
         record.percentPoints = 0.4f;
 
-        run.Host.LoadScene(InterviewScene.Name);
+        run.Host.LoadScene(SceneNames.Interview);
         Assert.Same(record, Statistics.Instance);
         Assert.Empty(record.questionsAsked);
         Assert.Equal(0f, record.totalPoints);

@@ -24,8 +24,8 @@ internal sealed class InterviewRun : IDisposable
             Settings = new SettingsStore(settings),
         });
         GameScenes.Register(Host.Scenes);
-        Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == GameController.FeedbackScene ? 1 : 0;
-        Host.LoadScene(InterviewScene.Name);
+        Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == SceneNames.Feedback ? 1 : 0;
+        Host.LoadScene(SceneNames.Interview);
         Host.RunFrame();
     }
 

@@ -12,7 +12,7 @@ public class GalleryTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(GalleryScene.Name);
+        host.LoadScene(SceneNames.Gallery);
         host.RunFrames(90);
 
         Assert.NotEmpty(Scenes.FindObjectsOfType<Button>());

@@ -7,7 +7,7 @@ public class InterviewStageTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(InterviewStageScene.Name);
+        host.LoadScene(SceneNames.InterviewStage);
         host.RunFrames(2);
         var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
         var rig = director.Set.Interviewee;
@@ -49,7 +49,7 @@ public class InterviewStageTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(InterviewStageScene.Name);
+        host.LoadScene(SceneNames.InterviewStage);
         host.RunFrame();
         var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
         var phone = director.Set.Phone;
@@ -88,7 +88,7 @@ public class InterviewStageTests
                 ]),
             });
             GameScenes.Register(host.Scenes);
-            host.LoadScene(InterviewStageScene.Name);
+            host.LoadScene(SceneNames.InterviewStage);
             host.RunFrame();
             var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
 

@@ -1,5 +1,6 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
+using Quenfold.Game;
 using static UiBuilder;
 
 /// <summary>
@@ -10,8 +11,6 @@ using static UiBuilder;
 /// </summary>
 internal static class FeedbackScene
 {
-    public const string Name = GameController.FeedbackScene;
-
     private static readonly string[] TabKeys = ["Feedback/Tab/Results", "Feedback/Tab/Behaviour", "Feedback/Tab/Questions"];
 
     public static void Build(Scene scene)
@@ -37,7 +36,7 @@ internal static class FeedbackScene
         var result = again.AddComponent<ResultButton>();
         again.GetComponent<OnClickEvent>()!.events.Add(result.OnClick);
         MenuScreen.Button(layer, "Main Menu", "Feedback/Menu", 834f, 62f, 260f, 64f, GameColors.Uses.SideButton, 21f)
-            .AddComponent<LoadScene>().Scene = MainMenuScene.Name;
+            .AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
 
         var effects = Effects(root.Transform, results.Corner.Transform);
         controller.hiredEvents.Add(effects.Celebrate);

@@ -2,6 +2,7 @@ using System.Text;
 using Quenfold.Engine.Animation;
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
+using Quenfold.Game;
 using static UiBuilder;
 
 /// <summary>
@@ -14,8 +15,6 @@ using static UiBuilder;
 /// </summary>
 internal static class InterviewScene
 {
-    public const string Name = "Interview";
-
     private const int InterfaceDepth = 10;
     private const int GrayScreenDepth = 1;
     private const int AnswerDepth = 9;
@@ -54,7 +53,7 @@ internal static class InterviewScene
         var over = InterviewOverPanel.Build(overRoot.Transform, 0);
         var pauseRoot = Node("Pause Layer", null, 0f, 0f);
         pauseRoot.AddComponent<Panel>().Depth = PausePanelDepth;
-        var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(PauseMenu.MainMenuScene) >= 0, 0);
+        var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(SceneNames.MainMenu) >= 0, 0);
 
         var avatar = InterviewCast.Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
         var phoneController = PhoneAnimation.Build(set.Phone, set.Interviewee, InterviewConfiguration.PhoneUrgeSeconds);

@@ -1,3 +1,5 @@
+using Quenfold.Game;
+
 /// <summary>
 /// The pause button, the pause key and the pause screen's buttons: pausing shows the screen and
 /// stops reading strokes (nothing can be corrected while the interview stands still); the window
@@ -5,8 +7,6 @@
 /// </summary>
 internal sealed class PauseMenu : Component
 {
-    public const string MainMenuScene = "MainMenu";
-
     public SceneObject? panel;
     public GestureScript? gestures;
     public ButtonStateToggle? slowMotion;
@@ -63,7 +63,7 @@ internal sealed class PauseMenu : Component
     public void MainMenu()
     {
         PauseController.Instance.ResetAll();
-        Scenes.Load(MainMenuScene);
+        Scenes.Load(SceneNames.MainMenu);
     }
 
     protected override void OnStart()

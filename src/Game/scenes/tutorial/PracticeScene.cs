@@ -11,8 +11,6 @@ using static UiBuilder;
 /// </summary>
 internal static class PracticeScene
 {
-    public const string Name = "Practice";
-
     private const int CurtainDepth = 90;
 
     public static void Build(Scene scene)

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game;
 using static UiBuilder;
 
 /// <summary>
@@ -10,8 +11,6 @@ using static UiBuilder;
 /// </summary>
 internal static class TutorialScene
 {
-    public const string Name = "Tutorial";
-
     /// <summary>The saved flag that the tutorial has been offered or seen.</summary>
     public const string SeenKey = "TutorialSeen";
 
@@ -58,7 +57,7 @@ internal static class TutorialScene
         controller.questionAnsweredEvents.Add(guide.Answered);
 
         var skip = MenuScreen.Button(stage.Interface, "Skip", "Tutorial/Skip", 1150f, 40f, 200f, 46f, GameColors.Uses.OtherTaskBlue, 17f);
-        skip.AddComponent<LoadScene>().Scene = PracticeScene.Name;
+        skip.AddComponent<LoadScene>().Scene = SceneNames.Practice;
         guide.skipButton = skip.SceneObject;
         var seen = BoolSetter(stage.Controllers, SeenKey, true);
         seen.setOnStart = true;
@@ -101,11 +100,11 @@ internal static class TutorialScene
         text.Width = 660f;
         // The player has just done every gesture: no warm-up of the same ones before the interview.
         MenuScreen.Button(t, "Finish", "Tutorial/Finish", 0f, -20f, 460f, 62f, GameColors.Uses.ConfirmGreen, 22f)
-            .AddComponent<LoadScene>().Scene = InterviewScene.Name;
+            .AddComponent<LoadScene>().Scene = SceneNames.Interview;
         MenuScreen.Button(t, "Again", "Tutorial/Again", -118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
-            .AddComponent<LoadScene>().Scene = Name;
+            .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
         MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", 118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
-            .AddComponent<LoadScene>().Scene = MainMenuScene.Name;
+            .AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
         panel.SetActive(false);
         return panel;
     }

@@ -43,7 +43,7 @@ public sealed class TutorialCard : Component
         Set(title, titleText);
         if (title != null)
         {
-            title.Color = GalleryArt.Ink;
+            title.Color = GameArt.Ink;
         }
         Set(text, body);
         Set(key, keyText);

@@ -26,7 +26,7 @@ internal sealed class TutorialStage
     {
         InterviewAtlas.Ensure();
         InstructionAtlas.Ensure();
-        GalleryArt.EnsureDefault();
+        GameArt.EnsureDefault();
         Node("Main Camera", null, 640f, 360f).AddComponent<Camera>();
         var stage = Node("Interview", null, 0f, 0f);
         stage.AddComponent<Panel>();

@@ -95,7 +95,7 @@ internal static class TutorialScene
         var card = MenuScreen.Card(panel.Transform, "Finish Card", 866f, 236f, 760f, 290f);
         var t = card.Transform;
         MenuScreen.Localized(t, "Tutorial/Complete/Title", 0f, 100f, 32f, GameColors.CONFIRM_GREEN, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
-        var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 50f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 50f, 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 660f;
         // The player has just done every gesture: no warm-up of the same ones before the interview.

@@ -32,7 +32,7 @@ internal static class SettingsScene
         }
         choice.row = ChoiceRow.Build(holder.Transform, "Languages", keys, ControlX - 30f, -55f, 290f, 52f, 17f, choice.Choose);
 
-        var note = MenuScreen.Localized(card, "Settings/Saved", 0f, -150f, 15f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var note = MenuScreen.Localized(card, "Settings/Saved", 0f, -150f, 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         note.Overflow = LabelOverflow.ResizeHeight;
         note.Width = 560f;
     }
@@ -41,9 +41,9 @@ internal static class SettingsScene
     {
         Picture(card, "Mark Disc", "Disc", RowLeft + 22f, y, 46f, 46f, GameColors.SIDE_BUTTON, 3);
         Picture(card, "Mark", icon, RowLeft + 22f, y, 46f, 46f, Color.White, 4).Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, key, RowLeft + 62f, y, 24f, GalleryArt.Ink, bold: true);
+        MenuScreen.Localized(card, key, RowLeft + 62f, y, 24f, GameArt.Ink, bold: true);
     }
 
     private static void Rule(Transform card, float y) =>
-        Picture(card, "Rule", "White", 0f, y, 580f, 2f, GalleryArt.Track, 2);
+        Picture(card, "Rule", "White", 0f, y, 580f, 2f, GameArt.Track, 2);
 }

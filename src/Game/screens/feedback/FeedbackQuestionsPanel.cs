@@ -16,8 +16,8 @@ internal static class FeedbackQuestionsPanel
     {
         var root = Node("Questions Panel", card, 0f, 0f);
         var t = root.Transform;
-        MenuScreen.Localized(t, "Feedback/Questions/Heading", Left, 196f, 24f, GalleryArt.Ink, bold: true);
-        MenuScreen.Localized(t, "Feedback/Questions/Hint", 560f, 196f, 15f, GalleryArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+        MenuScreen.Localized(t, "Feedback/Questions/Heading", Left, 196f, 24f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(t, "Feedback/Questions/Hint", 560f, 196f, 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
 
         var list = Node("Question Rows", t, 0f, 0f);
         var container = list.AddComponent<QuestionContainer>();
@@ -36,7 +36,7 @@ internal static class FeedbackQuestionsPanel
     private static SceneObject Row(Transform list, QuestionContainer container, Label answer, Label why, float y)
     {
         var row = Picture(list, "Question Row", "Chip", 0f, y, RowWidth, 56f, Color.FromHex("F2F5F8"), 2).SceneObject;
-        var text = Text(row.Transform, "", Left + 70f, 0f, 18f, GalleryArt.Ink);
+        var text = Text(row.Transform, "", Left + 70f, 0f, 18f, GameArt.Ink);
         text.SceneObject.Name = "QuestionLabel";
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 780f;
@@ -61,7 +61,7 @@ internal static class FeedbackQuestionsPanel
         sprite.AddComponent<ClickSound>().Clip = GameSounds.Click;
         var caption = Text(sprite.Transform, "", 0f, 0f, 16f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var toggle = sprite.AddComponent<ButtonStateToggle>();
-        var disabled = GalleryArt.Track;
+        var disabled = GameArt.Track;
         toggle.StartingState = ColoredState(sprite.SceneObject, "detail", GameColors.SIDE_BUTTON, disabled);
         toggle.StartingState.onClickEvents.Add(review.SetText);
         toggle.StartingState.onClickEvents.Add(() => container.DisableQuestionRows(row));
@@ -90,7 +90,7 @@ internal static class FeedbackQuestionsPanel
 
     private static Label Paragraph(Transform parent, float top, float size)
     {
-        var label = Text(parent, "", Left, top, size, GalleryArt.Ink);
+        var label = Text(parent, "", Left, top, size, GameArt.Ink);
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = TextWidth;
         label.Pivot = new Vector2(0f, 1f);

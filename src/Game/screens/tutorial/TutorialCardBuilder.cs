@@ -27,20 +27,20 @@ internal static class TutorialCardBuilder
         var dx = At.X - pictureX;
         MenuScreen.Card(t, "Card", dx, 0f, Width, Height);
         var done = Picture(t, "Done", "Button_Icon_Check", 44f, 44f, 42f, 42f, GameColors.CONFIRM_GREEN, 5);
-        done.Atlas = GalleryArt.EnsureDefault();
+        done.Atlas = GameArt.EnsureDefault();
         var textLeft = dx - Width * 0.5f + 166f;
         var right = dx + Width * 0.5f - 28f;
         card.picture = picture;
         card.done = done;
-        card.step = Text(t, "", textLeft, 50f, 15f, GalleryArt.Muted, 3, bold: true);
-        card.title = Text(t, "", textLeft, 25f, 24f, GalleryArt.Ink, 3, bold: true);
-        var text = Text(t, "", textLeft, 8f, 17f, GalleryArt.Ink, 3);
+        card.step = Text(t, "", textLeft, 50f, 15f, GameArt.Muted, 3, bold: true);
+        card.title = Text(t, "", textLeft, 25f, 24f, GameArt.Ink, 3, bold: true);
+        var text = Text(t, "", textLeft, 8f, 17f, GameArt.Ink, 3);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.LineSpacing = 1.08f;
         text.Width = right - textLeft - 8f;
         text.Pivot = new Vector2(0f, 1f);
         card.text = text;
-        card.key = Text(t, "", right, 50f, 15f, GalleryArt.Muted, 3, bold: true, TextAlignment.Right, pivotX: 1f);
+        card.key = Text(t, "", right, 50f, 15f, GameArt.Muted, 3, bold: true, TextAlignment.Right, pivotX: 1f);
         if (buttonKey != null)
         {
             card.next = MenuScreen.Button(t, "Next", buttonKey, right - 80f, 36f, 170f, 44f, GameColors.Uses.ConfirmGreen, 18f).SceneObject;

@@ -23,13 +23,13 @@ internal static class ScoreChart
     {
         var chart = Node("Score Chart", card, 0f, 0f);
         var t = chart.Transform;
-        MenuScreen.Localized(t, "Progress/Chart", -302f, 170f, 20f, GalleryArt.Ink, bold: true);
-        MenuScreen.Localized(t, "Progress/ChartNote", 306f, 170f, 13f, GalleryArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+        MenuScreen.Localized(t, "Progress/Chart", -302f, 170f, 20f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(t, "Progress/ChartNote", 306f, 170f, 13f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
         for (var step = 0; step <= 4; step++)
         {
             var y = Lerp(PlotBottom, PlotTop, step / 4f);
-            Picture(t, "Grid", "White", (PlotLeft + PlotRight) * 0.5f, y, PlotRight - PlotLeft, step == 0 ? 2f : 1f, step == 0 ? GalleryArt.Track : Grid, 2);
-            Text(t, ProgressFormat.Percent(step / 4f), PlotLeft - 12f, y, 12f, GalleryArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+            Picture(t, "Grid", "White", (PlotLeft + PlotRight) * 0.5f, y, PlotRight - PlotLeft, step == 0 ? 2f : 1f, step == 0 ? GameArt.Track : Grid, 2);
+            Text(t, ProgressFormat.Percent(step / 4f), PlotLeft - 12f, y, 12f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
         }
 
         var first = Math.Max(0, entries.Count - MaxPoints);
@@ -53,9 +53,9 @@ internal static class ScoreChart
             var p = points[i];
             Picture(t, "Point Rim", "Disc", p.X, p.Y, 24f, 24f, Color.White, 5);
             Picture(t, "Point", "Disc", p.X, p.Y, 16f, 16f, entry.Hired ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, 6);
-            Text(t, ProgressFormat.Percent(entry.Fraction), p.X, p.Y + 22f, 13f, GalleryArt.Ink, bold: true,
+            Text(t, ProgressFormat.Percent(entry.Fraction), p.X, p.Y + 22f, 13f, GameArt.Ink, bold: true,
                 alignment: TextAlignment.Center, pivotX: 0.5f);
-            days.labels[i] = Text(t, "", p.X, PlotBottom - 20f, 12f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+            days.labels[i] = Text(t, "", p.X, PlotBottom - 20f, 12f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
             days.dates[i] = entry.Date;
         }
         Legend(t, -262f, "Progress/HiredLegend", GameColors.CONFIRM_GREEN);
@@ -74,7 +74,7 @@ internal static class ScoreChart
     private static void Legend(Transform t, float x, string key, Color color)
     {
         Picture(t, "Legend Point", "Disc", x, -184f, 12f, 12f, color, 6);
-        MenuScreen.Localized(t, key, x + 12f, -184f, 13f, GalleryArt.Muted);
+        MenuScreen.Localized(t, key, x + 12f, -184f, 13f, GameArt.Muted);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

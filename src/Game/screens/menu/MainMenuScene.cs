@@ -28,11 +28,11 @@ internal static class MainMenuScene
 
         var emblem = Picture(card, "Emblem", MenuArt.Emblem, -176f, 232f, 72f, 72f, Color.White, 3);
         emblem.Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, "Menu/Title", -128f, 236f, 60f, GalleryArt.Ink, bold: true);
-        var tagline = MenuScreen.Localized(card, "Menu/Tagline", -200f, 172f, 19f, GalleryArt.Muted);
+        MenuScreen.Localized(card, "Menu/Title", -128f, 236f, 60f, GameArt.Ink, bold: true);
+        var tagline = MenuScreen.Localized(card, "Menu/Tagline", -200f, 172f, 19f, GameArt.Muted);
         tagline.Overflow = LabelOverflow.ResizeHeight;
         tagline.Width = CardWidth - 56f;
-        Picture(card, "Rule", "White", 0f, 128f, CardWidth - 56f, 2f, GalleryArt.Track, 2);
+        Picture(card, "Rule", "White", 0f, 128f, CardWidth - 56f, 2f, GameArt.Track, 2);
 
         Difficulty(card);
 
@@ -58,13 +58,13 @@ internal static class MainMenuScene
     {
         var layer = Node("Tutorial Offer", root.Transform, 0f, 0f);
         layer.AddComponent<Panel>().Depth = OfferDepth;
-        var veil = Picture(layer.Transform, "Veil", "White", 640f, 360f, 1280f, 720f, GalleryArt.Ink with { A = 0.45f }, 0);
+        var veil = Picture(layer.Transform, "Veil", "White", 640f, 360f, 1280f, 720f, GameArt.Ink with { A = 0.45f }, 0);
         veil.RaycastTarget = true;
         var card = MenuScreen.Card(layer.Transform, "Offer Card", 640f, 360f, 640f, 330f).Transform;
         var emblem = Picture(card, "Emblem", MenuArt.Emblem, -236f, 104f, 64f, 64f, Color.White, 3);
         emblem.Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, "Offer/Title", -190f, 106f, 32f, GalleryArt.Ink, bold: true);
-        var text = MenuScreen.Localized(card, "Offer/Text", 0f, 26f, 18f, GalleryArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        MenuScreen.Localized(card, "Offer/Title", -190f, 106f, 32f, GameArt.Ink, bold: true);
+        var text = MenuScreen.Localized(card, "Offer/Text", 0f, 26f, 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 560f;
         var offer = layer.AddComponent<TutorialOffer>();
@@ -81,7 +81,7 @@ internal static class MainMenuScene
 
     private static void Difficulty(Transform card)
     {
-        MenuScreen.Localized(card, "Menu/Difficulty", -200f, 94f, 16f, GalleryArt.Muted, bold: true);
+        MenuScreen.Localized(card, "Menu/Difficulty", -200f, 94f, 16f, GameArt.Muted, bold: true);
         var holder = Node("Difficulty", card, 0f, 0f);
         var choice = holder.AddComponent<DifficultyChoice>();
         var keys = new string[DifficultyLevels.Count];
@@ -95,7 +95,7 @@ internal static class MainMenuScene
             choice.levels[level] = set;
         }
         choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, 0f, 52f, CardWidth - 56f, 50f, 15f, choice.Choose);
-        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), 0f, 10f, 15f, GalleryArt.Muted,
+        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), 0f, 10f, 15f, GameArt.Muted,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         choice.note = note.GetComponent<LocalizedText>();
     }

@@ -12,7 +12,7 @@ using static UiBuilder;
 internal sealed class MuteSwitch : Component
 {
     private const float SlideSeconds = 0.15f;
-    private static readonly Color OffColor = GalleryArt.Muted;
+    private static readonly Color OffColor = GameArt.Muted;
     private static readonly Color DisabledColor = Color.FromHex("AEB9C3") with { A = 0.5f };
 
     public string boolKey = "";

@@ -12,9 +12,9 @@ internal static class VerdictConfetti
         layer.AddComponent<Quenfold.Engine.UI.Panel>().Depth = Depth;
         return
         [
-            Cannon(layer.Transform, "Confetti Left Green", 0f, 62f, ParticleShape.Square, GameColors.CONFIRM_GREEN, GalleryArt.LightBlue),
+            Cannon(layer.Transform, "Confetti Left Green", 0f, 62f, ParticleShape.Square, GameColors.CONFIRM_GREEN, GameArt.LightBlue),
             Cannon(layer.Transform, "Confetti Left Stars", 0f, 56f, ParticleShape.Star, GameColors.SCORE_CAPSULE, GameColors.WARNING_ORANGE),
-            Cannon(layer.Transform, "Confetti Right Blue", 1280f, 118f, ParticleShape.Square, GameColors.SIDE_BUTTON, GalleryArt.Purple),
+            Cannon(layer.Transform, "Confetti Right Blue", 1280f, 118f, ParticleShape.Square, GameColors.SIDE_BUTTON, GameArt.Purple),
             Cannon(layer.Transform, "Confetti Right Stars", 1280f, 124f, ParticleShape.Star, GameColors.CANCEL_RED, GameColors.SCORE_CAPSULE),
         ];
     }

@@ -31,7 +31,7 @@ internal static class MenuScreen
     /// <summary>The screen's root: a panel for the backdrop; the music and the muter beside it.</summary>
     public static SceneObject Root(string name)
     {
-        GalleryArt.EnsureDefault();
+        GameArt.EnsureDefault();
         var root = Node(name, null, 0f, 0f);
         root.AddComponent<Panel>();
         SceneAudio.Place();
@@ -58,7 +58,7 @@ internal static class MenuScreen
     /// <summary>The title at the top left, a back button at the top right, and the back key, all leading to the main menu.</summary>
     public static FunButton Header(Transform layer, string titleKey)
     {
-        Localized(layer, titleKey, Margin, 664f, 36f, GalleryArt.Ink, bold: true);
+        Localized(layer, titleKey, Margin, 664f, 36f, GameArt.Ink, bold: true);
         var back = Button(layer, "Back", "Common/Back", 1148f, 664f, 170f, 52f, GameColors.Uses.SideButton, 20f);
         back.AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
         layer.SceneObject.AddComponent<BackToMenu>();

@@ -35,7 +35,7 @@ internal static class ProgressScene
         var tile = MenuScreen.Card(layer, "Tile", x, 556f, TileWidth, 100f).Transform;
         var number = Text(tile, value, -TileWidth * 0.5f + 24f, 14f, 40f, color, bold: true);
         number.SceneObject.Name = "Value";
-        MenuScreen.Localized(tile, key, -TileWidth * 0.5f + 24f, -26f, 15f, GalleryArt.Muted);
+        MenuScreen.Localized(tile, key, -TileWidth * 0.5f + 24f, -26f, 15f, GameArt.Muted);
     }
 
     private static void Empty(Transform layer)
@@ -43,9 +43,9 @@ internal static class ProgressScene
         var card = MenuScreen.Card(layer, "Empty Card", 640f, 330f, 640f, 420f).Transform;
         var picture = Picture(card, "Empty Chart", MenuArt.EmptyChart, 0f, 98f, 190f, 154f, Color.White, 3);
         picture.Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, "Progress/Empty/Title", 0f, -16f, 26f, GalleryArt.Ink, bold: true,
+        MenuScreen.Localized(card, "Progress/Empty/Title", 0f, -16f, 26f, GameArt.Ink, bold: true,
             alignment: TextAlignment.Center, pivotX: 0.5f);
-        var text = MenuScreen.Localized(card, "Progress/Empty", 0f, -66f, 17f, GalleryArt.Muted,
+        var text = MenuScreen.Localized(card, "Progress/Empty", 0f, -66f, 17f, GameArt.Muted,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 520f;

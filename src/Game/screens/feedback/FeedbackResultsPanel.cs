@@ -26,12 +26,12 @@ internal sealed class FeedbackResultsPanel
         var icon = Picture(corner.Transform, "Icon", controller.checkSpriteName, 0f, 0f, 74f, 74f, Color.White, 4);
         icon.Atlas = corner.Atlas;
 
-        var title = Text(t, Localizer.Translate("${Feedback/Title/Default}"), Left, 164f, 40f, GalleryArt.Ink, bold: true);
+        var title = Text(t, Localizer.Translate("${Feedback/Title/Default}"), Left, 164f, 40f, GameArt.Ink, bold: true);
         title.SceneObject.Name = "Title";
         title.AddComponent<ColorUse>().Use = GameColors.Uses.ConfirmGreen;
-        var score = Text(t, "", Left, 104f, 30f, GalleryArt.Ink, bold: true);
+        var score = Text(t, "", Left, 104f, 30f, GameArt.Ink, bold: true);
         score.SceneObject.Name = "Score";
-        var note = Text(t, "", Left, 44f, 20f, GalleryArt.Ink);
+        var note = Text(t, "", Left, 44f, 20f, GameArt.Ink);
         note.SceneObject.Name = "Note";
         note.Overflow = LabelOverflow.ResizeHeight;
         note.Width = BarWidth;
@@ -42,7 +42,7 @@ internal sealed class FeedbackResultsPanel
         controller.noteLabel = note;
         controller.scoreBar = ScoreBar(t, controller);
 
-        var hint = MenuScreen.Localized(t, "Feedback/Results/Hint", Left, -172f, 16f, GalleryArt.Muted);
+        var hint = MenuScreen.Localized(t, "Feedback/Results/Hint", Left, -172f, 16f, GameArt.Muted);
         hint.Overflow = LabelOverflow.ResizeHeight;
         hint.Width = BarWidth;
         return new FeedbackResultsPanel { Root = root, Corner = corner };
@@ -52,7 +52,7 @@ internal sealed class FeedbackResultsPanel
     private static ProgressBar ScoreBar(Transform panel, FeedbackController controller)
     {
         var centre = Left + BarWidth * 0.5f;
-        Picture(panel, "Score Track", "Pill", centre, BarY, BarWidth, 24f, GalleryArt.Track, 3);
+        Picture(panel, "Score Track", "Pill", centre, BarY, BarWidth, 24f, GameArt.Track, 3);
         var fill = Picture(panel, "Score Fill", "Pill", centre, BarY, BarWidth, 24f, GameColors.SCORE_CAPSULE, 4);
         var bar = fill.AddComponent<ProgressBar>();
         bar.Foreground = fill;
@@ -65,7 +65,7 @@ internal sealed class FeedbackResultsPanel
     private static void Tick(Transform panel, float share, bool hiring)
     {
         var x = Left + BarWidth * share;
-        var color = hiring ? GalleryArt.Ink : GalleryArt.Muted;
+        var color = hiring ? GameArt.Ink : GameArt.Muted;
         Picture(panel, "Band Line", "White", x, BarY, hiring ? 4f : 2f, 40f, color, 5);
         var text = ProgressFormat.Percent(share) + (hiring ? " · " + Localizer.Translate("${Feedback/Results/HiredLine}") : "");
         var label = Text(panel, text, x, BarY - 38f, 15f, color, bold: hiring, alignment: TextAlignment.Center, pivotX: 0.5f);

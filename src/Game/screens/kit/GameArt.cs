@@ -1,7 +1,7 @@
 using Quenfold.Engine.UI;
 
-/// <summary>The flat vector pictures the gallery (and later the game's screens) take by name.</summary>
-internal static class GalleryArt
+/// <summary>The game's default atlas and palette: the flat vector pictures and the colours every screen takes by name.</summary>
+internal static class GameArt
 {
     public const string AtlasName = "Game";
 

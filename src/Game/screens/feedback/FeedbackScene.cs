@@ -19,9 +19,9 @@ internal static class FeedbackScene
         var root = MenuScreen.Root("Feedback");
         MenuScreen.VeiledOffice(root);
         var layer = MenuScreen.Layer(root);
-        MenuScreen.Localized(layer, "Feedback/Heading", MenuScreen.Margin, 668f, 34f, GalleryArt.Ink, bold: true);
+        MenuScreen.Localized(layer, "Feedback/Heading", MenuScreen.Margin, 668f, 34f, GameArt.Ink, bold: true);
         var level = Text(layer, Localizer.Translate("${Feedback/Level} ${" + DifficultyLevels.NameKey(DifficultyLevels.Saved()) + "}"),
-            MenuScreen.Margin + 2f, 628f, 16f, GalleryArt.Muted);
+            MenuScreen.Margin + 2f, 628f, 16f, GameArt.Muted);
         level.SceneObject.Name = "Level";
 
         var card = MenuScreen.Card(layer, "Feedback Card", 640f, 350f, 1200f, 470f).Transform;

@@ -17,8 +17,8 @@ internal static class GameKitPage
     public static SceneObject Build(Transform parent)
     {
         var page = Node("Game Kit Page", parent, 0f, 0f);
-        Text(page.Transform, "Quenfold game kit", 40f, 668f, 34f, GalleryArt.Ink, bold: true);
-        Text(page.Transform, "Animated buttons, button states, palette, tween groups and texts of the game", 42f, 630f, 17f, GalleryArt.Muted);
+        Text(page.Transform, "Quenfold game kit", 40f, 668f, 34f, GameArt.Ink, bold: true);
+        Text(page.Transform, "Animated buttons, button states, palette, tween groups and texts of the game", 42f, 630f, 17f, GameArt.Muted);
         var director = page.AddComponent<GameKitDirector>();
         var click = GameSounds.Click;
 
@@ -42,7 +42,7 @@ internal static class GameKitPage
             answer.GetComponent<OnClickEvent>()!.events.Add(() => director.AnswerChosen(answer));
         }
         director.Answers = answers;
-        director.AnswerStatus = Text(card, GameKitDirector.NoAnswer, 0f, -14f, 15f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.AnswerStatus = Text(card, GameKitDirector.NoAnswer, 0f, -14f, 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
 
         var unlock = MakeFunButton(card, "Unlock", -120f, -74f, 100f, 36f, GameColors.Uses.OtherTaskBlue, click);
         unlock.GetComponent<OnClickEvent>()!.events.Add(director.UnlockAnswers);
@@ -56,12 +56,12 @@ internal static class GameKitPage
     {
         director.MusicSwitch = Switch(card, "Music", "MuteMusic", -90f, click);
         director.SoundSwitch = Switch(card, "Sounds", "MuteSound", 90f, click);
-        director.SavedStatus = Text(card, "", 0f, -18f, 14f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.SavedStatus = Text(card, "", 0f, -18f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
 
         var icon = Picture(card, "Darken Icon", "Button_Icon_Check", -120f, -82f, 44f, 44f, GameColors.CONFIRM_GREEN, 4);
         icon.RaycastTarget = true;
         icon.AddComponent<DarkenButton>();
-        Text(card, "Darkens and shrinks while pressed", -86f, -82f, 13f, GalleryArt.Muted);
+        Text(card, "Darkens and shrinks while pressed", -86f, -82f, 13f, GameArt.Muted);
     }
 
     // A switch whose two states write the saved value and relabel the button.
@@ -97,7 +97,7 @@ internal static class GameKitPage
             var swatch = Picture(card, uses[i].ToString(), "Chip", x + 22f, y, 20f, 24f, Color.White, 3);
             swatch.AddComponent<ColorUse>().Use = uses[i];
             Picture(card, "Lighter", "Chip", x + 44f, y, 20f, 24f, GameColors.Lighten(baseColor), 3);
-            Text(card, uses[i].ToLocalizedString(), x + 62f, y, 13f, GalleryArt.Ink);
+            Text(card, uses[i].ToLocalizedString(), x + 62f, y, 13f, GameArt.Ink);
         }
     }
 
@@ -107,7 +107,7 @@ internal static class GameKitPage
         float[] durations = [0.5f, 0.9f, 1.3f];
         for (var i = 0; i < durations.Length; i++)
         {
-            var shape = Picture(card, "Grouped " + i, "Disc", -140f + i * 56f, 38f, 46f, 46f, GalleryArt.Blue, 4);
+            var shape = Picture(card, "Grouped " + i, "Disc", -140f + i * 56f, 38f, 46f, 46f, GameArt.Blue, 4);
             var grow = shape.AddComponent<TweenScale>();
             grow.From = new Vector3(0.3f, 0.3f, 1f);
             grow.To = Vector3.One;
@@ -116,22 +116,22 @@ internal static class GameKitPage
             grow.Group = 1;
             grow.Enabled = false;
             var tint = shape.AddComponent<TweenColor>();
-            tint.From = GalleryArt.LightBlue;
-            tint.To = GalleryArt.Purple;
+            tint.From = GameArt.LightBlue;
+            tint.To = GameArt.Purple;
             tint.Duration = durations[i];
             tint.Group = 1;
             tint.Enabled = false;
             group.targets.Add(shape.SceneObject);
         }
         director.Group = group;
-        director.GroupStatus = Text(card, "", -84f, -16f, 13f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.GroupStatus = Text(card, "", -84f, -16f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         var play = MakeFunButton(card, "Play group", -84f, -74f, 150f, 38f, GameColors.Uses.SideButton, click);
         play.GetComponent<OnClickEvent>()!.events.Add(director.PlayGroup);
 
         var steps = new Tweener[3];
         for (var i = 0; i < steps.Length; i++)
         {
-            var dot = Picture(card, "Step " + i, "Disc", 70f + i * 46f, 38f, 34f, 34f, GalleryArt.Orange, 4);
+            var dot = Picture(card, "Step " + i, "Disc", 70f + i * 46f, 38f, 34f, 34f, GameArt.Orange, 4);
             dot.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
             var pulse = dot.AddComponent<TweenScale>();
             pulse.From = new Vector3(0.6f, 0.6f, 1f);
@@ -145,13 +145,13 @@ internal static class GameKitPage
         var sequence = card.SceneObject.AddComponent<TweenSequence>();
         sequence.tweens = steps;
         sequence.loop = true;
-        Text(card, "a looping sequence", 116f, -16f, 13f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "a looping sequence", 116f, -16f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
     }
 
     private static void Segments(Transform card, GameKitDirector director)
     {
-        Picture(card, "Segment Track", "Pill", 0f, 34f, 320f, 24f, GalleryArt.Track, 2);
-        var fill = Picture(card, "Segment Fill", "Pill", 0f, 34f, 320f, 24f, GalleryArt.Green, 3);
+        Picture(card, "Segment Track", "Pill", 0f, 34f, 320f, 24f, GameArt.Track, 2);
+        var fill = Picture(card, "Segment Fill", "Pill", 0f, 34f, 320f, 24f, GameArt.Green, 3);
         var bar = fill.AddComponent<ProgressBar>();
         bar.Foreground = fill;
         var segments = fill.AddComponent<CustomProgressBar>();
@@ -161,13 +161,13 @@ internal static class GameKitPage
             new PercentRange { lowRange = 0f, highRange = 10f, lowPercent = 0f, highPercent = 0.5f },
             new PercentRange { lowRange = 10f, highRange = 100f, lowPercent = 0.5f, highPercent = 1f },
         ];
-        Picture(card, "Segment Mark", "White", 0f, 34f, 3f, 34f, GalleryArt.Ink, 4);
-        Text(card, "0", -160f, 4f, 13f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
-        Text(card, "10", 0f, 4f, 13f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
-        Text(card, "100", 160f, 4f, 13f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Picture(card, "Segment Mark", "White", 0f, 34f, 3f, 34f, GameArt.Ink, 4);
+        Text(card, "0", -160f, 4f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "10", 0f, 4f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "100", 160f, 4f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         director.Segments = segments;
-        director.SegmentValue = Text(card, "", 0f, -40f, 26f, GalleryArt.Ink, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
-        director.SegmentStatus = Text(card, "", 0f, -80f, 14f, GalleryArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.SegmentValue = Text(card, "", 0f, -40f, 26f, GameArt.Ink, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.SegmentStatus = Text(card, "", 0f, -80f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         segments.ranges[0].rangeEvents.Add(() => director.SegmentStatus.Text = "Ended in the first stretch: 0 to 10 fill half the bar");
         segments.ranges[1].rangeEvents.Add(() => director.SegmentStatus.Text = "Ended in the second stretch: 10 to 100 fill the rest");
     }
@@ -183,7 +183,7 @@ internal static class GameKitPage
             for (var row = 0; row < LocalizedKeys.Length; row++)
             {
                 var label = Text(card, Localizer.Translate("${" + LocalizedKeys[row] + "}"), x, 66f - row * 32f, 14f,
-                    column == 0 ? GalleryArt.Ink : GalleryArt.Blue);
+                    column == 0 ? GameArt.Ink : GameArt.Blue);
                 label.Overflow = LabelOverflow.ResizeHeight;
                 label.Width = 168f;
             }

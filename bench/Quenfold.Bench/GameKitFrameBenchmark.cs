@@ -2,6 +2,7 @@ using System.Numerics;
 using Quenfold.Engine;
 using Quenfold.Engine.UI;
 using Quenfold.Game;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Bench;
 

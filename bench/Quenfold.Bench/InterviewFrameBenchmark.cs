@@ -1,6 +1,7 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine;
 using Quenfold.Game;
+using Quenfold.Game.Screens.Interview;
 
 namespace Quenfold.Bench;
 

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art;
+
 /// <summary>Registers an atlas of the game's pictures once per world, beside the default one.</summary>
 internal static class AtlasSetup
 {

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art;
+
 /// <summary>
 /// The round check and cross badges of the game's atlas: a disc in the sprite's colour with a white
 /// mark; without the disc, the white mark alone, for a badge that has a disc of its own.

@@ -1,5 +1,8 @@
 using Quenfold.Engine.Animation;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art;
 
 /// <summary>
 /// A small waving figure made of sprites, with an animation controller: "Idle" breathes, "Wave"

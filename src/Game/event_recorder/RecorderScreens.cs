@@ -1,5 +1,6 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
 
 namespace DavadaraZidud.EventRecorder;
 

@@ -1,6 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
 using static DavadaraZidud.EventRecorder.RecorderScreens;
-using static UiBuilder;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
 
 namespace DavadaraZidud.EventRecorder;
 

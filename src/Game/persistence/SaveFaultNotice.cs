@@ -1,5 +1,6 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
 
 /// <summary>
 /// A one-line notice at the foot of the screen, shown for a few seconds the first time in a run

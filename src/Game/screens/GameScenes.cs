@@ -1,5 +1,12 @@
 using DavadaraZidud.EventRecorder;
-using Quenfold.Game;
+using Quenfold.Game.Screens.Dev;
+using Quenfold.Game.Screens.Feedback;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Progress;
+using Quenfold.Game.Screens.Tutorial;
+
+namespace Quenfold.Game.Screens;
 
 /// <summary>
 /// The game's scenes in build order: the one place that registers them. The main menu comes first

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Screens.Interview;
 using static AnimationParameters;
 
 /// <summary>

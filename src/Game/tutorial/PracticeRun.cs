@@ -1,5 +1,6 @@
 using System.Collections;
 using Quenfold.Engine.Tweening;
+using Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The short practice before the real interview, in the interview's own office and controller:

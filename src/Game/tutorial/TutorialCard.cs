@@ -1,5 +1,6 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
 
 /// <summary>
 /// The tutorial's instruction card: the picture of a gesture, which step of how many, a title, the

@@ -1,3 +1,5 @@
+using Quenfold.Game.Art.Interview;
+
 namespace Quenfold.Game.Tests.Art;
 
 public class IntervieweePoseTests

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game.Screens;
 using Quenfold.Game.Tests.PlatformClient;
 using static Quenfold.Game.Tests.EventRecorderTests.RecorderTestHost;
 

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
 using static AnimationParameters;
 
 namespace Quenfold.Game.Tests.Interview;

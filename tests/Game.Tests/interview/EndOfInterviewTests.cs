@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Tests.Dialogue;
 using static AnimationParameters;
 

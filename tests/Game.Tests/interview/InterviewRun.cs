@@ -1,4 +1,6 @@
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.Interview;
 

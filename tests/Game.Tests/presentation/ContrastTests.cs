@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Tests.Presentation;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Feedback;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Tutorial;
 using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Presentation;

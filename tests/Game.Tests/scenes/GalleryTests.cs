@@ -2,6 +2,7 @@ using Quenfold.Engine.Animation;
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Gestures;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

@@ -1,3 +1,6 @@
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Dev;
+
 namespace Quenfold.Game.Tests.GameScenesTests;
 
 public class InterviewStageTests

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Tutorial;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Progress;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Menu;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

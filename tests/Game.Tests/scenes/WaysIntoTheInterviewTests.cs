@@ -1,5 +1,9 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Tutorial;
 using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Tutorial;
@@ -28,7 +32,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
     public WaysIntoTheInterviewTests()
     {
         RecorderState.Reset();
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 5 }, global::Autoplay.HeadlessStepSeconds);
+        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 5 }, AutoplayRun.HeadlessStepSeconds);
         GameScenes.Register(_host.Scenes);
     }
 

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 using Quenfold.Game.Tests.Tutorial;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
@@ -14,7 +16,7 @@ public sealed class WholeGameTests : IDisposable
     public WholeGameTests()
     {
         RecorderState.Reset();
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 11 }, global::Autoplay.HeadlessStepSeconds);
+        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 11 }, AutoplayRun.HeadlessStepSeconds);
         GameScenes.Register(_host.Scenes);
     }
 

@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Tutorial;
 using static AnimationParameters;
 
 namespace Quenfold.Game.Tests.Tutorial;

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Feedback;
+
 /// <summary>
 /// The feedback screen's own pictures: the corner badge's seal and the white marks that go on
 /// it, under the sprite names the feedback screen asks for.

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Feedback;
+
 /// <summary>A round seal with a scalloped rim in the sprite's colour and a thin white ring inside, for the verdict's corner badge.</summary>
 internal sealed class RosettePicture : SpriteDef
 {

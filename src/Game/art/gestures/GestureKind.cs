@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Gestures;
+
 /// <summary>The six gestures the instruction pictures show.</summary>
 internal enum GestureKind
 {

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Gestures;
+
 /// <summary>
 /// One gesture on a white badge: the pointing hand with an arrow the way to move (a swipe), two
 /// ripples round the fingertip (a double tap), or a smile drawn under two eyes (the smile stroke).

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Gestures;
+
 /// <summary>
 /// The instruction atlas: the picture of each correcting gesture, under the names the tutorials
 /// and the interview hints ask for.

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Art.Gestures;
 
 /// <summary>
 /// A hand pointing with its index finger, the other fingers curled and the thumb out, in the

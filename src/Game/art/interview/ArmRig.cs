@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>One arm: shoulder joint, upper arm, elbow joint, forearm and hand, bent to put the hand on a point.</summary>
 internal sealed class ArmRig

@@ -1,5 +1,8 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>What the three bubbles share: a group that fades them whole, their label, their shadow.</summary>
 internal static class BubbleParts

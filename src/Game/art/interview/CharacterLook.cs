@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>The colours and features that tell the two people apart; their proportions are shared.</summary>
 internal sealed record CharacterLook(
     Color Skin,

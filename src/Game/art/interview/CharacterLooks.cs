@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>The interview's two people: a young candidate in a teal blazer and a senior interviewer.</summary>
 internal static class CharacterLooks
 {

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>A thought cloud: round lobes about a filled core, with a thin rim. White, tinted by the sprite.</summary>
 internal sealed class CloudPicture : SpriteDef
 {

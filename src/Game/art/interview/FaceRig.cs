@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>
 /// A cartoon head at three quarters, facing right: hair, ears, face, eyes with pupils and lids,

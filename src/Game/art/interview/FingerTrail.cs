@@ -1,4 +1,7 @@
 using Quenfold.Engine.Effects;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>The fading ribbon that follows the finger while it draws a stroke.</summary>
 internal static class FingerTrail

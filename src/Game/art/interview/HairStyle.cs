@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 internal enum HairStyle
 {
     /// <summary>Short hair with a side swept fringe.</summary>

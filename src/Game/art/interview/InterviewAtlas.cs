@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The sprite atlas of the interview scene: plain shapes that take the sprite's colour, the
 /// office's pictures, bubbles, effects, and the mouth pictures of both faces under stable names.

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The calm colours of the interview scene: a pale blue-grey office, warm wood, two muted outfits
 /// and the game's accent colours for what must catch the eye (the phone, the timer ring).

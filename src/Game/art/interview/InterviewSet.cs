@@ -1,3 +1,8 @@
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>Everything the interview scene shows, built together and placed for the canvas.</summary>
 internal sealed class InterviewSet
 {

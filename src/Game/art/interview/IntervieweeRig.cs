@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The seated interviewee's parts and the pose functions that the avatar's animation states call.
 /// Each pose function sets how far one behaviour shows (0 to 1) and poses the whole figure from

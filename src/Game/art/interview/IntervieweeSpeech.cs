@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>
 /// The interviewee's speech bubble beside the head, its tail pointing down to the mouth; its first

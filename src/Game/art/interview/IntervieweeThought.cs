@@ -1,6 +1,9 @@
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>
 /// The interviewee's thought bubble (a cloud with small circles leading down to the head), its

@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>
 /// Builds the interviewer in a high-backed chair, drawn facing right and mirrored to face left

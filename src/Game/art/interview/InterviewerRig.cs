@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The interviewer seated behind the desk, hands folded on it, looking at the interviewee; with
 /// the poses its animation states call: a nod and a blink, and a stern frown for an interview

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// A blazer over a white shirt, facing right: seen from the front at three quarters (the open
 /// collar a little towards the facing side, lapels, a pendant, buttons) or from the side (the

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>One seated leg seen from the side: hip joint, thigh forward, knee joint, shin down and shoe.</summary>
 internal sealed class LegRig

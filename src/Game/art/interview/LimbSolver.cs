@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// Bends a two-part limb (upper arm and forearm) so that its end reaches a point, with the elbow
 /// on the chosen side of the line from the shoulder to the point.

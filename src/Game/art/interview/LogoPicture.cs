@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The sign of the interviewing company, a firm of our own: a pinwheel of three leaves on a white
 /// plaque beside two lines that stand for its name. Drawn in its own colours.

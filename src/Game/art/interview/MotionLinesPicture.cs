@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>Three short curved strokes, as comics draw a shake or a buzz. White, tinted by the sprite.</summary>
 internal sealed class MotionLinesPicture : SpriteDef
 {

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// One mouth picture, drawn in its own colours: the smiles curve up with lifted corners, the
 /// neutral mouths stay flat and small, and the talking ones open (teeth and tongue inside) from a

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The atlas names of one face's eight mouth pictures: the resting smile and neutral mouth, and
 /// three talking pictures for each. Names read "{face}_Mouth_{shape}", as "Interviewee_Mouth_Smile".

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>The mouth pictures of a face: two resting mouths and three talking ones for each.</summary>
 internal enum MouthShape
 {

@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>
 /// Builds the office behind the two people: the wall with its panelling, the floor, a window

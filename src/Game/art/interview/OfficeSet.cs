@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>The office's named parts, for scenes that move or recolour them.</summary>
 internal sealed class OfficeSet
 {

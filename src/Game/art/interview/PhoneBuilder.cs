@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>Builds the phone lying on the desk, its glow, buzz marks and timer ring.</summary>
 internal static class PhoneBuilder

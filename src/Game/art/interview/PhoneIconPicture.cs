@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The mark in the middle of the phone's timer ring: a small phone with buzz strokes while the
 /// urge runs, or an exclamation mark once it has run out. White, tinted by the sprite.

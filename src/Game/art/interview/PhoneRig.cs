@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The phone lying on the desk and the timer ring above it, with the poses that the phone's
 /// animation states call: dark and still at rest, lit and buzzing with the ring showing the time

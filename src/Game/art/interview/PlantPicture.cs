@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>A snake plant in a terracotta pot: tall pointed leaves with pale edges. Drawn in its own colours.</summary>
 internal sealed class PlantPicture : SpriteDef
 {

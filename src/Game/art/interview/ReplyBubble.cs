@@ -1,6 +1,8 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The interviewer's reply bubble: a white speech bubble with its alpha tween, whose first child
 /// is the text label. Its sprite's colour tints the whole bubble (red after a wrong answer). It

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// An ellipse that fades out towards its edge, made of stacked see-through layers: soft shadows
 /// under things and the glow of a lit screen. White, so the sprite's colour (and alpha) tints it.

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// A speech bubble: a rounded body over a pointed tail at its lower left or right, with a thin rim.
 /// White, so tinting the sprite (red after a wrong answer) colours the whole bubble.

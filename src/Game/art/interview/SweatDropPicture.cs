@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>A drop of sweat, pointed at the top, with a small shine.</summary>
 internal sealed class SweatDropPicture : SpriteDef
 {

@@ -1,5 +1,8 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Art.Interview;
 
 /// <summary>
 /// A thought cloud: the cloud sprite with its alpha tween, whose first child holds the small

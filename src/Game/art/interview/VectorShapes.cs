@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// Shapes the painter has no call for (pointed leaves, arcs), built on the
 /// stack so that drawing them every frame allocates nothing.

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Interview;
+
 /// <summary>
 /// The office window: a white frame with a cross of bars over a pale sky, a few soft clouds and a
 /// far-off skyline, with light catching the glass. Drawn in its own colours.

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Art.Menu;
 
 /// <summary>The game's emblem beside its name: a blue speech bubble with a smiling face, and an orange spark.</summary>
 internal sealed class EmblemPicture : SpriteDef

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Menu;
+
 /// <summary>The progress screen's empty state: a little chart with no results yet, three pale bars rising to an orange star.</summary>
 internal sealed class EmptyChartPicture : SpriteDef
 {

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Art.Menu;
+
 /// <summary>The pictures of the menu screens: the emblem beside the game's name, the empty progress chart and the settings' marks.</summary>
 internal static class MenuArt
 {

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Art.Menu;
+
 /// <summary>The marks of the settings' rows.</summary>
 internal enum SettingIcon
 {

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Art.Menu;
 
 /// <summary>The settings' row marks, white so the sprite's colour tints them: two music notes, a speaker with its sound, a globe.</summary>
 internal sealed class SettingIconPicture(SettingIcon icon) : SpriteDef

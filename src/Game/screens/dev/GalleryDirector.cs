@@ -2,6 +2,8 @@ using Quenfold.Engine.Animation;
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Screens.Dev;
+
 /// <summary>Keeps the gallery moving: fills and the progress bar sweep, the mascot waves on and off, a dot draws its trail, sparkles come and go.</summary>
 internal sealed class GalleryDirector : Component
 {

@@ -2,7 +2,11 @@ using Quenfold.Engine.Audio;
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>
 /// The "Gallery" scene, in three pages: the toolkit (every kind of widget, a running tween of each

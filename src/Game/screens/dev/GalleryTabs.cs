@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Dev;
+
 /// <summary>The gallery's tab bar: the selected tab rests, the others stay pressed down and locked, and only the selected page shows.</summary>
 internal sealed class GalleryTabs : Component
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Screens.Dev;
+
 /// <summary>
 /// Runs the gallery's game-kit page: the answers lock when chosen and pop and come back on demand,
 /// the switches start from the saved mute values, the tween group plays with a one-shot callback,

@@ -1,7 +1,10 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>
 /// The gallery's second page: the game's own building blocks. Animated buttons that bounce in,

@@ -1,5 +1,9 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art.Gestures;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>The gallery's third page: the instruction atlas, each gesture picture at a good size with its name and the player's instruction.</summary>
 internal static class GesturePage

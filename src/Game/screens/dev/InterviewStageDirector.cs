@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Menu;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>
 /// Runs the interview stage: keys 1 to 5 switch the five negative behaviours on and off (each

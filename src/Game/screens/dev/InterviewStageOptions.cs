@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Dev;
+
 /// <summary>
 /// What the interview stage shows when it opens, from the settings "InterviewStage:Show" (a comma
 /// separated list of behaviours, or "All"), "InterviewStage:Talking", "InterviewStage:PhoneExceeded",

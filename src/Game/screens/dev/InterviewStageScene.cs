@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>
 /// The "InterviewStage" scene: the whole interview set on its own, with a legend and the keys to

@@ -1,4 +1,9 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>See-through boxes over the places the game's interface takes, to check the art leaves them clear.</summary>
 internal static class StageGuides

@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>
 /// The interview stage's small legend: one row per key with a dot that shows its state. Rows of

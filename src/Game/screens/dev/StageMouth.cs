@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Screens.Dev;
 
 /// <summary>
 /// Flips one face's mouth picture for the interview stage: the resting smile or neutral mouth, or,

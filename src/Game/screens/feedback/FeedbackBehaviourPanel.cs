@@ -1,5 +1,8 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The second panel: one row per behaviour, best kept first, with its name, a bar of the share of

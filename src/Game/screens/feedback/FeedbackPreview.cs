@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Feedback;
+
 /// <summary>
 /// A statistics record of one's own for looking at the feedback screen without playing: when the
 /// screen opens on a record that no interview filled and "Feedback:Preview" names a score out of

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Feedback;
+
 /// <summary>
 /// Opens the feedback screen on the tab named by "Feedback:PreviewTab" (0 to 2) and, with
 /// "Feedback:PreviewDetail", on the detail view of that question row, once the rows are filled:

@@ -1,5 +1,8 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The third panel: one row per question asked, marked with a check or a cross, each with a button

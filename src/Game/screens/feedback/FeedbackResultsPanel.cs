@@ -1,5 +1,10 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art.Feedback;
+using Quenfold.Game.Screens.Kit;
+using Quenfold.Game.Screens.Progress;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The first panel: the corner seal with its check or cross, the verdict title beside it, the

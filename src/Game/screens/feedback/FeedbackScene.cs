@@ -1,7 +1,9 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
-using Quenfold.Game;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The "Feedback" scene, right after the interview in the build: over the empty office, the

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Screens.Feedback;
+
 /// <summary>
 /// Keeps its object a fixed gap under the last line of a label whose top is its position, so that
 /// what follows a text of any length neither overlaps it nor leaves a hole after a short one.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Quenfold.Game.Screens.Feedback;
+
 /// <summary>The first questions of the shipped catalogue, in file order with their answers unshuffled, for previews.</summary>
 internal static class QuestionCatalogue
 {

@@ -1,5 +1,8 @@
 using Quenfold.Engine.Effects;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>Confetti and stars shot from the two bottom corners, once, when the player is hired.</summary>
 internal static class VerdictConfetti

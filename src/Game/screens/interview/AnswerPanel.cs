@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// What the player answers with, in the bottom third: the respond button beside the speech panel

@@ -1,5 +1,8 @@
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Art.Interview;
 using static AnimationParameters;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The interviewee's animation controller. Each correctable behaviour has a layer of its own, so

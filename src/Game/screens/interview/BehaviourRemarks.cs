@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// Lets the interviewer remark on a bad habit that has been showing for a while, through the reply
 /// bubble (each remark costs points). To stay fair it remarks at most once on each showing, leaves

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>How far the lids are closed through a looping state: a quick close and open at the end of each round.</summary>
 internal static class BlinkCurve
 {

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// How far one motion shows, moved towards 0 or 1 at a steady pace of game time and eased at both
 /// ends, so that a pose that changes its mind half way turns back from where it is.

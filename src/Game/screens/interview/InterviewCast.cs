@@ -1,4 +1,7 @@
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>What every scene set in the interview's office does with its people: their animation controllers and the avatar's mouth.</summary>
 internal static class InterviewCast

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// The interview scene's settings: the five behaviour slots, each with a gesture that is easy to
 /// tie to it (look back to the right at the interviewer, draw the smile, push the back up, calm the

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// The interview scene's dialogue calls for its callback lists: each question brings the respond
 /// button, pressed down until the question's text is there; an answered or timed-out question takes

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The interview scene's dialogue: the catalogue reader and the question flow with its settings,

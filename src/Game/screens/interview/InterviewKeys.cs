@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// The desktop's keys for the interview: the arrow keys make the four swipes and S the smile,
 /// delivered through the gesture recogniser exactly as a drawn stroke is; Space presses the respond

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// Draw depths of the interview scene, back to front. Depth counts across the whole panel, so each
 /// piece has a band of its own; a face takes <see cref="FaceRig.DepthSpan"/> depths from its base.

@@ -1,3 +1,7 @@
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// Where things go on the 1280 x 720 canvas. The art keeps the top band and the bottom third
 /// clear of anything that matters, for the game's score and engagement bar, its question panel

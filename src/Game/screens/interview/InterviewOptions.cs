@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>
 /// Settings of the interview scene for looking at it: "Interview:Force" lists behaviours (by their
 /// action names, "Slouch" and "Fidget" too, or "All") that show as soon as the interview runs while

@@ -1,5 +1,9 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>The panel that fades in when the interview is over: its title and a closing line, which names the phone when it ended the interview.</summary>
 internal sealed class InterviewOverPanel

@@ -2,8 +2,11 @@ using System.Text;
 using Quenfold.Engine.Animation;
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
-using Quenfold.Game;
-using static UiBuilder;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The "Interview" scene: the office with the interviewer and the seated interviewee, their

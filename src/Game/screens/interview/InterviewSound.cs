@@ -1,5 +1,7 @@
 using Quenfold.Engine.Audio;
 
+namespace Quenfold.Game.Screens.Interview;
+
 /// <summary>The mixer presets of the pause controller's four states: softer while paused, lower and slower in slow motion.</summary>
 internal static class InterviewSound
 {

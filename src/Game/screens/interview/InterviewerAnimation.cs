@@ -1,4 +1,7 @@
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>The interviewer's animation controller: listening, with a blink now and then.</summary>
 internal static class InterviewerAnimation

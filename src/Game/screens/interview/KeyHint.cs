@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>The small line at the foot of the screen that names the keys standing in for the gestures, pause and slow motion.</summary>
 internal static class KeyHint

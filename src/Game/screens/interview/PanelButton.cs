@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>An animated button of the interview's panels: a rounded box in a palette colour with a white caption and a soft click.</summary>
 internal static class PanelButton

@@ -1,4 +1,4 @@
-using Quenfold.Game;
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The pause button, the pause key and the pause screen's buttons: pausing shows the screen and

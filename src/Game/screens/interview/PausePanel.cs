@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The pause screen: a dimmed backdrop that holds every touch, and a card with the title, a note

@@ -1,5 +1,8 @@
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Art.Interview;
 using static AnimationParameters;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The phone's animation controller: calm on the desk; while "PhoneUrge" is set it lights, buzzes

@@ -1,5 +1,9 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The interviewer's speech panel across the bottom third, its first child the text label and its

@@ -1,4 +1,8 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Dev;
+
+namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
 /// The interviewer's talking mouth. The interviewer says whatever appears in its speech labels (the

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art.Interview;
+
+namespace Quenfold.Game.Screens.Kit;
 
 /// <summary>Makes the named parts of the interview's art: sprites of the interview atlas and empty joints.</summary>
 internal static class ArtParts

@@ -1,4 +1,4 @@
-using Quenfold.Game;
+namespace Quenfold.Game.Screens.Kit;
 
 /// <summary>The back key (Escape) goes back to the main menu.</summary>
 internal sealed class BackToMenu : Component

@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Kit;
 
 /// <summary>
 /// A row of options of which one is chosen: the chosen one filled in the accent colour with a

@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Art;
+
+namespace Quenfold.Game.Screens.Kit;
 
 /// <summary>The game's default atlas and palette: the flat vector pictures and the colours every screen takes by name.</summary>
 internal static class GameArt

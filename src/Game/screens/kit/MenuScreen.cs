@@ -1,7 +1,9 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
-using Quenfold.Game;
-using static UiBuilder;
+using Quenfold.Game.Art.Interview;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Kit;
 
 /// <summary>
 /// What the menu's screens share: the menu music and the click-sound muter, the office behind a

@@ -1,6 +1,8 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Screens.Kit;
+
 /// <summary>Short ways to make the usual widgets when a scene is built by code.</summary>
 internal static class UiBuilder
 {

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Menu;
+
 /// <summary>Counts down to a face's next blink, a little irregularly, and gives how far its lids are closed.</summary>
 internal sealed class BlinkTimer(float every, float first)
 {

@@ -1,3 +1,7 @@
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Menu;
+
 /// <summary>
 /// The menu's choice of interview level: each option writes its level to "Difficulty" through its
 /// <see cref="IntSet"/>, and the integer store is saved so the choice is there on the next run.

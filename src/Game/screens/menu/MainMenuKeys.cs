@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Menu;
+
 /// <summary>The main menu's keyboard: Enter starts the interview as the start button does.</summary>
 internal sealed class MainMenuKeys : Component
 {

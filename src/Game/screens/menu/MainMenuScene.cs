@@ -1,6 +1,10 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game;
-using static UiBuilder;
+using Quenfold.Game.Art.Menu;
+using Quenfold.Game.Screens.Kit;
+using Quenfold.Game.Screens.Tutorial;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
 /// The "MainMenu" scene, the first of the build: the game's name beside the interview's office,

@@ -1,3 +1,10 @@
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Dev;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Menu;
+
 /// <summary>
 /// The title screen's backdrop: the interview's office and both people, a little smaller and to
 /// the right so the menu card sits beside them. They blink, and the interviewer greets the player

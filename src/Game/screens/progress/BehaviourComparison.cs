@@ -1,5 +1,8 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Progress;
 
 /// <summary>
 /// The progress screen's body-language card: for each behaviour the share of the latest

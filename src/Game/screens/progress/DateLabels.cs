@@ -1,5 +1,7 @@
 using Quenfold.Engine.UI;
 
+namespace Quenfold.Game.Screens.Progress;
+
 /// <summary>Labels that show the days of interviews, written again in the new language when it changes.</summary>
 internal sealed class DateLabels : Component
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Quenfold.Game.Screens.Progress;
+
 /// <summary>How the progress screen writes its numbers and dates.</summary>
 internal static class ProgressFormat
 {

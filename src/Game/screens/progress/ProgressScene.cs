@@ -1,5 +1,10 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art.Menu;
+using Quenfold.Game.Screens.Kit;
+using Quenfold.Game.Screens.Menu;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Progress;
 
 /// <summary>
 /// The "Progress" screen: how many interviews the player has done, how often hired, the best and

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Screens.Progress;
+
 /// <summary>What the progress screen tells of a history: how many interviews, how often hired, the best and average score, and each behaviour's average share.</summary>
 internal sealed class ProgressSummary
 {

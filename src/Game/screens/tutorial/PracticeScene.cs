@@ -1,6 +1,10 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Tutorial;
 
 /// <summary>
 /// The "Practice" scene, the instruction tutorial just before the interview in the build: the

@@ -1,5 +1,9 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art.Gestures;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Tutorial;
 
 /// <summary>
 /// The instruction card along the top of the tutorial scenes, clear of the interviewee and the

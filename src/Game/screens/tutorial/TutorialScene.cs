@@ -1,6 +1,10 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game;
-using static UiBuilder;
+using Quenfold.Game.Screens.Feedback;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Tutorial;
 
 /// <summary>
 /// The "Tutorial" scene, the guided tutorial: the interview's office, in which a new player fixes

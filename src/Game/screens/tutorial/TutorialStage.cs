@@ -1,7 +1,13 @@
 using Quenfold.Engine.Animation;
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art.Gestures;
+using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Tutorial;
 
 /// <summary>
 /// What the two tutorial scenes share with the interview: the office with the interviewer and the

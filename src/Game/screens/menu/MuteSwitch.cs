@@ -1,6 +1,9 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
 /// An on/off switch for a saved mute value ("MuteMusic", "MuteSound"): a pill that is green with

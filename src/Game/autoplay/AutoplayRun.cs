@@ -1,11 +1,11 @@
-using Quenfold.Game;
+namespace Quenfold.Game.Autoplay;
 
 /// <summary>
 /// Puts the simulated player and the interview report into a running world, on either host, and
 /// plays the game on the headless host as fast as the machine allows: from the screen it starts
 /// on through the interview to the feedback screen.
 /// </summary>
-public static class Autoplay
+public static class AutoplayRun
 {
     /// <summary>The headless host's frame: the game's own pace at 30 frames a second, each computed as fast as it goes.</summary>
     public const float HeadlessStepSeconds = 1f / 30f;

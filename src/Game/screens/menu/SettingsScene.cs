@@ -1,5 +1,9 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using Quenfold.Game.Art.Menu;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Game.Screens.Kit.UiBuilder;
+
+namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
 /// The "Settings" screen: music and sound effects on or off, and the language of the game's

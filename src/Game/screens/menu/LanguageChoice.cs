@@ -1,3 +1,7 @@
+using Quenfold.Game.Screens.Kit;
+
+namespace Quenfold.Game.Screens.Menu;
+
 /// <summary>The settings' choice of language: a click switches every text at once and is remembered.</summary>
 internal sealed class LanguageChoice : Component
 {

@@ -1,7 +1,6 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Screens.Kit;
 using static DavadaraZidud.EventRecorder.RecorderScreens;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace DavadaraZidud.EventRecorder;
 

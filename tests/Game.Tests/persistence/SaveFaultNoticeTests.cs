@@ -1,3 +1,4 @@
+using Quenfold.Game.Screens;
 using Quenfold.Game.Tests.GameScenesTests;
 
 namespace Quenfold.Game.Tests.Persistence;

@@ -91,7 +91,7 @@ public class GuidedTutorialTests
         run.Host.RunFrame();
         Assert.False(run.Phone.GetBool(PhoneUrgeExceeded));
         Assert.False(run.Phone.GetBool(PhoneUrge));
-        Assert.True(run.Phone.IsInState(PhoneAnimation.CalmState));
+        Assert.True(run.Phone.IsInState(AnimationParameters.PhoneCalmState));
 
         run.Host.RunUntil(() => run.Phone.GetBool(PhoneUrge), 60 * 4, "the urge again");
         Assert.StartsWith("Your avatar wants to check the phone.", run.Card.text!.Text, StringComparison.Ordinal);

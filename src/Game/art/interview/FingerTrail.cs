@@ -1,5 +1,5 @@
 using Quenfold.Engine.Effects;
-using Quenfold.Game.Screens.Kit;
+using Quenfold.Engine.UI;
 
 namespace Quenfold.Game.Art.Interview;
 

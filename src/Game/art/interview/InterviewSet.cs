@@ -1,5 +1,5 @@
+using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Interview;
-using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Art.Interview;
 

@@ -1,6 +1,7 @@
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
 
 namespace Quenfold.Game.Screens.Feedback;
 

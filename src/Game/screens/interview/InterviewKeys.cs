@@ -1,40 +1,23 @@
 namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>
-/// The desktop's keys for the interview: the arrow keys make the four swipes and S the smile,
+/// The desktop's keys for the interview: the gesture keys make the four swipes and the smile,
 /// delivered through the gesture recogniser exactly as a drawn stroke is; Space presses the respond
 /// button and 1, 2, 3 the answer buttons, as a click on them would; P (or Escape) pauses and
 /// resumes, M switches slow motion. No gesture or answer keys while paused.
 /// </summary>
 internal sealed class InterviewKeys : Component
 {
-    public const Key SmileKey = Key.S;
     public const Key PauseKey = Key.P;
     public const Key SlowMotionKey = Key.M;
     public const Key RespondKey = Key.Space;
 
     private static readonly (Key Key, Key Keypad)[] AnswerKeys = [(Key.Digit1, Key.Keypad1), (Key.Digit2, Key.Keypad2), (Key.Digit3, Key.Keypad3)];
 
-    private static readonly (Key Key, Gesture Gesture)[] GestureKeys =
-    [
-        (Key.Up, Gesture.Up), (Key.Down, Gesture.Down), (Key.Left, Gesture.Left), (Key.Right, Gesture.Right), (SmileKey, Gesture.Smile),
-    ];
-
     public GestureScript? gestures;
     public PauseMenu? pauseMenu;
     public RespondButton? respond;
     public AnswerButton?[] answers = [];
-
-    /// <summary>The key that makes the gesture, as the screen names it.</summary>
-    public static string Symbol(Gesture gesture) => gesture switch
-    {
-        Gesture.Up => "↑",
-        Gesture.Down => "↓",
-        Gesture.Left => "←",
-        Gesture.Right => "→",
-        Gesture.Smile => SmileKey.ToString(),
-        _ => "",
-    };
 
     protected override void OnUpdate()
     {
@@ -69,11 +52,11 @@ internal sealed class InterviewKeys : Component
         {
             return;
         }
-        for (var i = 0; i < GestureKeys.Length; i++)
+        foreach (var (key, gesture) in GestureKeys.All)
         {
-            if (Input.GetKeyDown(GestureKeys[i].Key))
+            if (Input.GetKeyDown(key))
             {
-                gestures.setGesture(GestureKeys[i].Gesture);
+                gestures.setGesture(gesture);
             }
         }
     }

@@ -4,7 +4,8 @@ using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
 using Quenfold.Game.Art.Interview;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
 
 namespace Quenfold.Game.Screens.Interview;
 
@@ -65,7 +66,7 @@ internal static class InterviewScene
         var hintPill = phoneHint.Transform.Parent!.SceneObject.GetComponent<Sprite>()!;
         urgeHint.atStart.Add(() => phoneHint.Enabled = hintPill.Enabled = true);
         urgeHint.atEnd.Add(() => phoneHint.Enabled = hintPill.Enabled = false);
-        phoneController.FindState(PhoneAnimation.UrgeState)!.AddBehaviour(urgeHint);
+        phoneController.FindState(AnimationParameters.PhoneUrgeState)!.AddBehaviour(urgeHint);
         var phone = InterviewCast.Animate(set.Phone.SceneObject, phoneController);
         InterviewCast.Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
 
@@ -161,7 +162,7 @@ internal static class InterviewScene
         text.Append(':');
         for (var i = 0; i < slots.Count; i++)
         {
-            text.Append("   ").Append(InterviewKeys.Symbol(slots[i].gesture)).Append(' ').Append(slots[i].displayString);
+            text.Append("   ").Append(GestureKeys.Symbol(slots[i].gesture)).Append(' ').Append(slots[i].displayString);
         }
         text.Append("   ").Append(InterviewKeys.PauseKey).Append(' ').Append(Localizer.Translate("${Interview/Keys/Pause}"));
         text.Append("   ").Append(InterviewKeys.SlowMotionKey).Append(' ').Append(Localizer.Translate("${Interview/Pause/Slow}"));

@@ -12,8 +12,6 @@ namespace Quenfold.Game.Screens.Interview;
 /// </summary>
 internal static class PhoneAnimation
 {
-    public const string CalmState = "Calm";
-    public const string UrgeState = "Urge";
     private const float CalmingSeconds = 0.4f;
 
     public static AnimatorController Build(PhoneRig phone, IntervieweeRig interviewee, float urgeSeconds)
@@ -24,12 +22,12 @@ internal static class PhoneAnimation
             .AddBool(PhoneUrgeExceeded);
         var reach = new EasedAmount(AvatarAnimation.EaseSeconds * 1.5f);
 
-        var calm = controller.AddState(CalmState, 1f, (_, _) =>
+        var calm = controller.AddState(PhoneCalmState, 1f, (_, _) =>
         {
             phone.Calm();
             interviewee.ReachForPhone(reach.Toward(0f));
         }, loop: true);
-        var urge = controller.AddState(UrgeState, urgeSeconds, (_, t) =>
+        var urge = controller.AddState(PhoneUrgeState, urgeSeconds, (_, t) =>
         {
             phone.Urge(1f - t, Time.TimeSinceStart);
             interviewee.ReachForPhone(reach.Toward(1f));

@@ -1,5 +1,5 @@
 using Quenfold.Engine.UI;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace Quenfold.Game.Screens.Kit;
 

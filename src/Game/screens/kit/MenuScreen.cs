@@ -1,7 +1,8 @@
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
 using Quenfold.Game.Art.Interview;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
 
 namespace Quenfold.Game.Screens.Kit;
 

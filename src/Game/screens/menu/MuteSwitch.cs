@@ -1,7 +1,8 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
 
 namespace Quenfold.Game.Screens.Menu;
 

@@ -1,7 +1,7 @@
 using Quenfold.Engine.UI;
 using Quenfold.Game.Art.Menu;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace Quenfold.Game.Screens.Menu;
 

@@ -2,7 +2,7 @@ using Quenfold.Engine.UI;
 using Quenfold.Game.Art.Menu;
 using Quenfold.Game.Screens.Kit;
 using Quenfold.Game.Screens.Menu;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace Quenfold.Game.Screens.Progress;
 

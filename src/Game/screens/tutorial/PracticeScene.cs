@@ -2,7 +2,7 @@ using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace Quenfold.Game.Screens.Tutorial;
 

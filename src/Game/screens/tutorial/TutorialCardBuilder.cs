@@ -1,7 +1,7 @@
 using Quenfold.Engine.UI;
 using Quenfold.Game.Art.Gestures;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace Quenfold.Game.Screens.Tutorial;
 
@@ -38,6 +38,7 @@ internal static class TutorialCardBuilder
         card.done = done;
         card.step = Text(t, "", textLeft, 50f, 15f, GameArt.Muted, 3, bold: true);
         card.title = Text(t, "", textLeft, 25f, 24f, GameArt.Ink, 3, bold: true);
+        card.titleColor = GameArt.Ink;
         var text = Text(t, "", textLeft, 8f, 17f, GameArt.Ink, 3);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.LineSpacing = 1.08f;

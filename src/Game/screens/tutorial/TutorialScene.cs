@@ -2,7 +2,8 @@ using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Feedback;
 using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
 
 namespace Quenfold.Game.Screens.Tutorial;
 

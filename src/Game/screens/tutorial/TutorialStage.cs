@@ -5,7 +5,7 @@ using Quenfold.Game.Art.Gestures;
 using Quenfold.Game.Art.Interview;
 using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace Quenfold.Game.Screens.Tutorial;
 

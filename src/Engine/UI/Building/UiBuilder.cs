@@ -1,10 +1,10 @@
+using System.Numerics;
 using Quenfold.Engine.Audio;
-using Quenfold.Engine.UI;
 
-namespace Quenfold.Game.Screens.Kit;
+namespace Quenfold.Engine.UI;
 
-/// <summary>Short ways to make the usual widgets when a scene is built by code.</summary>
-internal static class UiBuilder
+/// <summary>Short ways to make the usual widgets when a screen is built by code.</summary>
+public static class UiBuilder
 {
     public static SceneObject Node(string name, Transform? parent, float x, float y)
     {
@@ -54,44 +54,6 @@ internal static class UiBuilder
         }
         return button;
     }
-
-    /// <summary>An animated button in a palette colour, with a white caption; its clicks go to the returned button's <see cref="OnClickEvent"/>.</summary>
-    public static FunButton MakeFunButton(Transform? parent, string caption, float x, float y, float width, float height,
-        GameColors.Uses use, AudioClip? clickSound, int depth = 4)
-    {
-        var sprite = Picture(parent, caption + " Fun Button", "Button", x, y, width, height, GameColors.ForUse(use), depth);
-        sprite.RaycastTarget = true;
-        var fun = sprite.AddComponent<FunButton>();
-        fun.UseColor = use;
-        fun.ColoredSprites = [sprite];
-        sprite.AddComponent<OnClickEvent>();
-        Text(sprite.Transform, caption, 0f, 0f, Math.Min(height * 0.42f, 18f), Color.White, depth + 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
-        if (clickSound != null)
-        {
-            sprite.AddComponent<ClickSound>().Clip = clickSound;
-        }
-        return fun;
-    }
-
-    /// <summary>A <see cref="BoolSet"/> on the object that writes <paramref name="value"/> under <paramref name="key"/>.</summary>
-    public static BoolSet BoolSetter(SceneObject target, string key, bool value)
-    {
-        var set = target.AddComponent<BoolSet>();
-        set.boolKey = key;
-        set.setTo = value;
-        return set;
-    }
-
-    /// <summary>A button state in one colour: a little darker under the pointer, darker still while pressed.</summary>
-    public static ButtonState ColoredState(SceneObject button, string name, Color color, Color disabled) => new()
-    {
-        state = name,
-        button = button,
-        colorNormal = color,
-        colorHover = Hovered(color),
-        colorPressed = GameColors.Darken(color),
-        colorDisabled = disabled,
-    };
 
     /// <summary>
     /// The look of a fill under the pointer: a touch darker, not lighter, so that a white caption

@@ -1,6 +1,8 @@
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Kit;
-using static Quenfold.Game.Screens.Kit.UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
+
+namespace Quenfold.Game.Screens;
 
 /// <summary>
 /// A one-line notice at the foot of the screen, shown for a few seconds the first time in a run

@@ -1,4 +1,4 @@
-using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Art.Interview;
 
 namespace Quenfold.Game.Tests.Art;
 

@@ -1,5 +1,5 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Art.Interview;
 using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Presentation;

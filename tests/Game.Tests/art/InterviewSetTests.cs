@@ -1,6 +1,6 @@
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.UI;
-using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Art.Interview;
 
 namespace Quenfold.Game.Tests.Art;
 

@@ -1,5 +1,5 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Art.Interview;
+using Quenfold.Game.Screens.Art.Interview;
 using static AnimationParameters;
 
 namespace Quenfold.Game.Tests.Interview;

@@ -1,6 +1,6 @@
 using Quenfold.Engine.Animation;
-using Quenfold.Game.Art.Interview;
 using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Art.Interview;
 
 namespace Quenfold.Game.Tests.Interview;
 

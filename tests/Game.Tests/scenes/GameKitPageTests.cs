@@ -1,6 +1,6 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Art.Gestures;
 using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Art.Gestures;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

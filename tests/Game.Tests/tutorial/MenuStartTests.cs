@@ -1,5 +1,5 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Art.Gestures;
+using Quenfold.Game.Screens.Art.Gestures;
 
 namespace Quenfold.Game.Tests.Tutorial;
 

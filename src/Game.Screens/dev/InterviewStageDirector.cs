@@ -1,4 +1,3 @@
-using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Art.Interview;
 using Quenfold.Game.Screens.Menu;
 

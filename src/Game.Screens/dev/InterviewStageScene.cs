@@ -1,6 +1,5 @@
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Art.Interview;
-using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Screens.Dev;
 

@@ -1,5 +1,4 @@
 using Quenfold.Engine.Audio;
-using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Kit;
 using static Quenfold.Engine.UI.UiBuilder;
 

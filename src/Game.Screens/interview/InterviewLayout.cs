@@ -1,5 +1,3 @@
-using Quenfold.Game.Screens.Art.Interview;
-
 namespace Quenfold.Game.Screens.Interview;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Quenfold.Engine.Animation;
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Art.Interview;

@@ -1,6 +1,5 @@
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
-using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Screens.Interview;
 

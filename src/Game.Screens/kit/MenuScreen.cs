@@ -1,4 +1,3 @@
-using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Art.Interview;
 using static Quenfold.Engine.UI.UiBuilder;

@@ -1,5 +1,4 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Tests.Presentation;
 

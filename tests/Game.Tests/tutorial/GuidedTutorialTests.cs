@@ -1,5 +1,4 @@
 using Quenfold.Engine.UI;
-using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Screens.Tutorial;
 using static AnimationParameters;
 

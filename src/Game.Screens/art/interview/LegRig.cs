@@ -1,4 +1,3 @@
-using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Screens.Art.Interview;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quenfold.Engine;
 using Quenfold.Engine.UI;
+using Quenfold.Game;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Bench;
 
@@ -23,7 +25,7 @@ internal sealed class GameKitFrameBenchmark : IBenchmark
             Seed = 1,
         });
         GameScenes.Register(host.Scenes);
-        host.LoadScene(GalleryScene.Name);
+        host.LoadScene(SceneNames.Gallery);
         var contacts = 0;
         var a = new SceneObject("Contact A");
         a.AddComponent<CircleCollider>().Radius = 30f;

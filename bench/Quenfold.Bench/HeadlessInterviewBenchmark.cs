@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quenfold.Engine;
+using Quenfold.Game.Autoplay;
 
 namespace Quenfold.Bench;
 
@@ -46,13 +47,13 @@ internal sealed class HeadlessInterviewBenchmark : IBenchmark
         var report = Path.Combine(Path.GetTempPath(), "quenfold-bench-report-" + Guid.NewGuid().ToString("N") + ".json");
         using var scratch = new ScratchHost();
         var host = scratch.Host;
-        host.StepSeconds = Autoplay.HeadlessStepSeconds;
+        host.StepSeconds = AutoplayRun.HeadlessStepSeconds;
         var watch = Stopwatch.StartNew();
-        var reporter = Autoplay.Attach(play: true, skill: 0.2f + 0.13f * (seed % 7), report);
-        host.LoadScene(Autoplay.StartScene);
+        var reporter = AutoplayRun.Attach(play: true, skill: 0.2f + 0.13f * (seed % 7), report);
+        host.LoadScene(AutoplayRun.StartScene);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var frames = Time.FrameCount;
-        var ended = Autoplay.RunHeadless(host, reporter);
+        var ended = AutoplayRun.RunHeadless(host, reporter);
         watch.Stop();
         var played = new Played(Time.TimeSinceStart, watch.Elapsed.TotalSeconds, Time.FrameCount - frames, GC.GetAllocatedBytesForCurrentThread() - bytes);
         File.Delete(report);

@@ -1,4 +1,5 @@
 using Quenfold.Engine;
+using Quenfold.Game.Autoplay;
 
 namespace Quenfold.Bench;
 
@@ -47,10 +48,10 @@ internal sealed class InterviewBalanceBenchmark : IBenchmark
         using var scratch = new ScratchHost();
         var host = scratch.Host;
         host.World.Random.Reseed(seed);
-        host.StepSeconds = Autoplay.HeadlessStepSeconds;
-        var reporter = Autoplay.Attach(play: true, skill, reportPath: null);
-        host.LoadScene(Autoplay.StartScene);
-        if (!Autoplay.RunHeadless(host, reporter))
+        host.StepSeconds = AutoplayRun.HeadlessStepSeconds;
+        var reporter = AutoplayRun.Attach(play: true, skill, reportPath: null);
+        host.LoadScene(AutoplayRun.StartScene);
+        if (!AutoplayRun.RunHeadless(host, reporter))
         {
             throw new InvalidOperationException($"The interview of seed {seed} at skill {skill} did not end.");
         }

@@ -1,5 +1,7 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine;
+using Quenfold.Game;
+using Quenfold.Game.Screens.Interview;
 
 namespace Quenfold.Bench;
 
@@ -22,7 +24,7 @@ internal sealed class InterviewFrameBenchmark : IBenchmark
     {
         using var scratch = new ScratchHost(new KeyValuePair<string, string?>("Interview:Force", "EyeContact, Smile, Slouch, Fidget"));
         var host = scratch.Host;
-        host.LoadScene(InterviewScene.Name);
+        host.LoadScene(SceneNames.Interview);
         host.RunUntil(() => GameController.Instance.Showing.Count == 4 && QuestionBank.Instance.currentQ != null, 1000, "the forced behaviours and a question");
         GameController.Instance.bossResponseBubble!.DisableInactivityResponses();
         Scenes.FindObjectOfType<BehaviourRemarks>()!.Enabled = false;

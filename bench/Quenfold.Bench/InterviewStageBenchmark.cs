@@ -1,3 +1,5 @@
+using Quenfold.Game;
+
 namespace Quenfold.Bench;
 
 /// <summary>
@@ -14,7 +16,7 @@ internal sealed class InterviewStageBenchmark : IBenchmark
     {
         using var scratch = new ScratchHost(new("InterviewStage:Show", "All"), new("InterviewStage:Talking", "true"));
         var host = scratch.Host;
-        host.LoadScene(InterviewStageScene.Name);
+        host.LoadScene(SceneNames.InterviewStage);
         var result = FrameMeasure.Run(() =>
         {
             host.RunFrame();

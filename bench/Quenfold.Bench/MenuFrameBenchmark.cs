@@ -1,3 +1,5 @@
+using Quenfold.Game;
+
 namespace Quenfold.Bench;
 
 /// <summary>
@@ -20,7 +22,7 @@ internal sealed class MenuFrameBenchmark : IBenchmark
         {
             ProgressHistory.Record(new ProgressEntry(day.AddDays(i), i % 3, 30f + 5f * i, 100f, i > 5, [0.5f, 0.6f, 0.7f, 0.8f, 0.9f]));
         }
-        string[] screens = [MainMenuScene.Name, SettingsScene.Name, ProgressScene.Name];
+        string[] screens = [SceneNames.MainMenu, SceneNames.Settings, SceneNames.Progress];
         foreach (var screen in screens)
         {
             host.LoadScene(screen);

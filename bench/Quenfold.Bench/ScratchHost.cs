@@ -1,4 +1,5 @@
 using Quenfold.Engine;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Bench;
 

@@ -1,5 +1,6 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine;
+using Quenfold.Game;
 
 namespace Quenfold.Bench;
 
@@ -20,11 +21,11 @@ internal sealed class TutorialFeedbackFrameBenchmark : IBenchmark
         using var scratch = new ScratchHost(
             new("Tutorial:Step", "2"), new("Feedback:Preview", "85"), new("Feedback:PreviewTab", "1"));
         var host = scratch.Host;
-        Measure(output, host, TutorialScene.Name);
-        host.LoadScene(PracticeScene.Name);
+        Measure(output, host, SceneNames.Tutorial);
+        host.LoadScene(SceneNames.Practice);
         host.RunUntil(() => Scenes.FindObjectOfType<PracticeRun>()!.Step == 0, 600, "the first habit");
         Measure(output, host, null);
-        Measure(output, host, FeedbackScene.Name);
+        Measure(output, host, SceneNames.Feedback);
     }
 
     private void Measure(TextWriter output, HeadlessHost host, string? scene)

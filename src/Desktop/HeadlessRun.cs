@@ -1,4 +1,6 @@
 using Quenfold.Engine;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Desktop;
 
@@ -13,7 +15,7 @@ internal static class HeadlessRun
     /// <summary>Runs it and gives the program's exit code: 0 when it ended as asked.</summary>
     public static int Run(DesktopArguments arguments, EngineOptions options, string? startScene)
     {
-        using var host = new HeadlessHost(options, Autoplay.HeadlessStepSeconds);
+        using var host = new HeadlessHost(options, AutoplayRun.HeadlessStepSeconds);
         using var stopSignals = new StopSignals(host.World.App);
         GameScenes.Register(host.Scenes);
         var scene = startScene ?? host.Scenes.NameOf(0);
@@ -22,7 +24,7 @@ internal static class HeadlessRun
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
         }
-        var reporter = Autoplay.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath);
+        var reporter = AutoplayRun.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath);
         host.LoadScene(scene);
         if (!arguments.Autoplay)
         {
@@ -30,14 +32,14 @@ internal static class HeadlessRun
             host.Quit();
             return 0;
         }
-        var ended = Autoplay.RunHeadless(host, reporter, maxFrames: arguments.Frames);
+        var ended = AutoplayRun.RunHeadless(host, reporter, maxFrames: arguments.Frames);
         var stopped = host.World.App.IsQuitRequested;
         host.Quit();
         if (!ended)
         {
             Console.Error.WriteLine(stopped
                 ? "Stopped before the interview's feedback was shown."
-                : $"The interview and its feedback did not finish within {(arguments.Frames > 0 ? arguments.Frames + " frames" : Autoplay.HeadlessLimitSeconds / 60f + " simulated minutes")}.");
+                : $"The interview and its feedback did not finish within {(arguments.Frames > 0 ? arguments.Frames + " frames" : AutoplayRun.HeadlessLimitSeconds / 60f + " simulated minutes")}.");
             return 1;
         }
         return reporter.Error == null ? 0 : 1;

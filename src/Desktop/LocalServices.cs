@@ -1,9 +1,11 @@
 using System.Security.Cryptography;
+using DavadaraZidud.EventRecorder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quenfold.Engine;
 using Quenfold.Services.Hosting;
 using Quenfold.Services.Platform.Accounts;
+using Velquist.Net;
 
 namespace Quenfold.Desktop;
 
@@ -15,16 +17,20 @@ namespace Quenfold.Desktop;
 /// </summary>
 internal sealed class LocalServices : IDisposable
 {
-    public const string RecorderUrl = "Recorder:Endpoint:Url";
-    public const string RecorderKey = "Recorder:Endpoint:ApiKey";
-    public const string DeviceTelemetryUrl = "DeviceTelemetry:Url";
-    public const string DeviceTelemetryKey = "DeviceTelemetry:ApiKey";
-    public const string PlatformRootUrl = "Platform:RootUrl";
-    public const string PlatformKey = "Platform:ApiKey";
+    // The recorder's section is the one its shipped settings name as their target.
+    public const string RecorderUrl = RecorderSection + EventRecorderEndpointSO.UrlSuffix;
+    public const string RecorderKey = RecorderSection + EventRecorderEndpointSO.ApiKeySuffix;
+    public const string DeviceTelemetryUrl = SkillData.UrlSetting;
+    public const string DeviceTelemetryKey = SkillData.KeySetting;
+    public const string PlatformRootUrl = PlatformSettings.RootUrlKey;
+    public const string PlatformKey = PlatformSettings.ApiKeyKey;
+    // No part of the game reads these yet, so they are declared here alone.
     public const string ProfileSiteUrl = "Platform:ProfileSiteUrl";
     public const string GamesCatalogueUrl = "Platform:GamesCatalogueUrl";
     public const string GeocodingUrl = "Geocoding:Url";
     public const string GeocodingKey = "Geocoding:ApiKey";
+
+    private const string RecorderSection = "Recorder:Endpoint";
 
     private const string KeyCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 

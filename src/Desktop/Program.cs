@@ -2,6 +2,8 @@ using Microsoft.Extensions.Configuration;
 using Quenfold.Desktop;
 using Quenfold.Engine;
 using Quenfold.Engine.Raylib;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 
 DesktopArguments arguments;
 IConfigurationRoot settings;
@@ -40,7 +42,7 @@ var options = new EngineOptions
     Seed = arguments.Seed,
     Settings = new SettingsStore(settings.AsEnumerable()),
 };
-var startScene = arguments.Scene ?? (arguments.Autoplay ? Autoplay.StartScene : null);
+var startScene = arguments.Scene ?? (arguments.Autoplay ? AutoplayRun.StartScene : null);
 
 // The game's diagnostic lines are for the log file; the console keeps to what needs attention.
 Log.AddSink(new LevelFilteredLogSink(new ConsoleLogSink(), consoleLevel));
@@ -76,7 +78,7 @@ if (startScene != null && world.Scenes.IndexOf(startScene) < 0)
     Console.Error.WriteLine($"There is no scene named '{startScene}'.");
     return 2;
 }
-Autoplay.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath, arguments.ExitAfterFeedback);
+AutoplayRun.Attach(arguments.Autoplay, arguments.Skill, arguments.ReportPath, arguments.ExitAfterFeedback);
 
 var host = new DesktopHost(world, new DesktopHostOptions
 {

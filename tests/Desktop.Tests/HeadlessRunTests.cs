@@ -1,5 +1,7 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game;
+using Quenfold.Game.Autoplay;
 
 namespace Quenfold.Desktop.Tests;
 
@@ -41,8 +43,8 @@ public sealed class HeadlessRunTests : IDisposable
         var arguments = DesktopArguments.Parse(["--headless", "--autoplay", "--seed", "1", "--report", report]);
         var options = new EngineOptions { DataDirectory = Path.Combine(_dataDir, "data"), Seed = arguments.Seed };
 
-        Assert.Equal(MainMenuScene.Name, Autoplay.StartScene);
-        Assert.Equal(0, HeadlessRun.Run(arguments, options, Autoplay.StartScene));
+        Assert.Equal(SceneNames.MainMenu, AutoplayRun.StartScene);
+        Assert.Equal(0, HeadlessRun.Run(arguments, options, AutoplayRun.StartScene));
         // The feedback screen kept the interview in the progress history.
         using (var history = JsonDocument.Parse(File.ReadAllText(Path.Combine(options.DataDirectory, ProgressHistory.FileName))))
         {
@@ -69,7 +71,7 @@ public sealed class HeadlessRunTests : IDisposable
         Directory.CreateDirectory(Path.Combine(data, blocked));
         var arguments = DesktopArguments.Parse(["--headless", "--autoplay", "--seed", "1"]);
 
-        Assert.Equal(0, HeadlessRun.Run(arguments, new EngineOptions { DataDirectory = data, Seed = 1 }, Autoplay.StartScene));
+        Assert.Equal(0, HeadlessRun.Run(arguments, new EngineOptions { DataDirectory = data, Seed = 1 }, AutoplayRun.StartScene));
 
         using var history = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, ProgressHistory.FileName)));
         Assert.Equal(1, history.RootElement.GetProperty("interviews").GetArrayLength());
@@ -82,7 +84,7 @@ public sealed class HeadlessRunTests : IDisposable
         var blocker = Path.Combine(_dataDir, "not-a-folder");
         File.WriteAllText(blocker, "");
         var arguments = DesktopArguments.Parse(["--headless", "--autoplay", "--seed", "2", "--report", Path.Combine(blocker, "report.json")]);
-        Assert.Equal(1, HeadlessRun.Run(arguments, new EngineOptions { DataDirectory = Path.Combine(_dataDir, "a"), Seed = 2 }, Autoplay.StartScene));
+        Assert.Equal(1, HeadlessRun.Run(arguments, new EngineOptions { DataDirectory = Path.Combine(_dataDir, "a"), Seed = 2 }, AutoplayRun.StartScene));
 
         RecorderState.Reset();
         Assert.Equal(2, HeadlessRun.Run(DesktopArguments.Parse(["--headless", "--frames", "5"]), new EngineOptions { DataDirectory = Path.Combine(_dataDir, "b") }, "Nowhere"));

@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.Raylib;
+using Quenfold.Game;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Desktop.Tests;
 
@@ -28,14 +31,14 @@ public sealed class ScreenshotOnQuitTests : IDisposable
     [InlineData(Quit.PlayerLeaves, LoopEnd.QuitRequested)]
     public void However_the_program_quits_the_frame_drawn_last_is_saved_once(Quit quit, LoopEnd expected)
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 3, RethrowExceptions = true }, Autoplay.HeadlessStepSeconds);
+        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 3, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds);
         using var signals = new StopSignals(host.World.App);
         GameScenes.Register(host.Scenes);
         if (quit == Quit.PlayerLeaves)
         {
-            Autoplay.Attach(play: true, skill: 0.8f, reportPath: null, exitAfterFeedback: true);
+            AutoplayRun.Attach(play: true, skill: 0.8f, reportPath: null, exitAfterFeedback: true);
         }
-        host.LoadScene(MainMenuScene.Name);
+        host.LoadScene(SceneNames.MainMenu);
         var window = new StandInWindow(host, frame =>
         {
             // The menu's buttons have bounced in after two seconds.

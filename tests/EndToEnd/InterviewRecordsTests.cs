@@ -1,5 +1,7 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.EndToEnd.Tests;
 
@@ -14,10 +16,10 @@ public sealed class InterviewRecordsTests
         await using var services = await TestServices.StartAsync([new("Collector:AdminKey", AdminKey)]);
         using var game = new TestGame(services.GameSettings());
         GameScenes.Register(game.Host.Scenes);
-        var reporter = Autoplay.Attach(play: true, skill: 0.9f, reportPath: null);
-        game.Host.LoadScene(Autoplay.StartScene);
+        var reporter = AutoplayRun.Attach(play: true, skill: 0.9f, reportPath: null);
+        game.Host.LoadScene(AutoplayRun.StartScene);
 
-        Assert.True(Autoplay.RunHeadless(game.Host, reporter), "the interview and its feedback");
+        Assert.True(AutoplayRun.RunHeadless(game.Host, reporter), "the interview and its feedback");
         EventRecorderStorage.WriteBuffersToDisk();
         (bool Ok, string Message)? posted = null;
         GameEventManager.Live!.ForcePostBacklogs((ok, message) => posted = (ok, message));

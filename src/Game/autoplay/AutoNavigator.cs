@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Autoplay;
+
 /// <summary>
 /// The simulated player's way through the screens around the interview: on the main menu it reads
 /// for a moment and presses Start, turning the first-time offer of the tutorial down; it skips

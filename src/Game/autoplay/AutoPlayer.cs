@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Autoplay;
+
 /// <summary>
 /// A simulated player for the interview. It watches the screen as a person would and acts through
 /// the engine's touches, one thing at a time: it draws the stroke that corrects each bad habit

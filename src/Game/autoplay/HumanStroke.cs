@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Autoplay;
+
 /// <summary>
 /// A stroke as a hand draws one over the office, clear of every button: a swipe of a little under
 /// or over 200 canvas pixels, slightly tilted and wobbling, or the dipping curve of a smile. A hand

@@ -1,6 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
+namespace Quenfold.Game.Autoplay;
+
 /// <summary>
 /// The statistics record of a finished interview as indented JSON: the score against the maximum,
 /// whether the phone ended it, the five behaviours (best kept first) with their times, and every

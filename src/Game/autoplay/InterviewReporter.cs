@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Autoplay;
+
 /// <summary>
 /// Watches for the end of an interview, when its statistics record is complete, and then writes
 /// the record's report to a file (when it has one) and a line about it to the log. It outlives

@@ -1,3 +1,5 @@
+namespace Quenfold.Game.Autoplay;
+
 /// <summary>How long a person takes to read a text: its words at a steady pace, about 230 a minute.</summary>
 internal static class ReadingPace
 {

@@ -7,6 +7,9 @@ namespace DavadaraZidud.EventRecorder;
 /// </summary>
 public sealed class EventRecorderEndpointSO
 {
+    public const string UrlSuffix = ":Url";
+    public const string ApiKeySuffix = ":ApiKey";
+
     public string endpoint = "";
     public string apiKey = "";
 
@@ -15,8 +18,8 @@ public sealed class EventRecorderEndpointSO
 
     public static EventRecorderEndpointSO FromSettings(string section) => new()
     {
-        endpoint = Settings.Get(section + ":Url").Trim(),
-        apiKey = Settings.Get(section + ":ApiKey"),
-        endpointSetting = section + ":Url",
+        endpoint = Settings.Get(section + UrlSuffix).Trim(),
+        apiKey = Settings.Get(section + ApiKeySuffix),
+        endpointSetting = section + UrlSuffix,
     };
 }

@@ -1,6 +1,6 @@
 using Quenfold.Engine.UI;
 using static DavadaraZidud.EventRecorder.RecorderScreens;
-using static UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace DavadaraZidud.EventRecorder;
 

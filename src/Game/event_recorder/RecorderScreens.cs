@@ -1,5 +1,5 @@
 using Quenfold.Engine.UI;
-using static UiBuilder;
+using static Quenfold.Engine.UI.UiBuilder;
 
 namespace DavadaraZidud.EventRecorder;
 

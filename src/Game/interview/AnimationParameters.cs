@@ -15,4 +15,7 @@ public static class AnimationParameters
     public const string PhoneUrge = "PhoneUrge";
     public const string PhoneUrgeExceeded = "PhoneUrgeExceeded";
     public const string StopPhoneUrge = "StopPhoneUrge";
+
+    public const string PhoneCalmState = "Calm";
+    public const string PhoneUrgeState = "Urge";
 }

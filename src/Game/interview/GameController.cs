@@ -3,6 +3,7 @@ using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.Animation;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game;
 using static AnimationParameters;
 
 /// <summary>
@@ -14,8 +15,6 @@ using static AnimationParameters;
 /// </summary>
 public sealed class GameController : Singleton<GameController>, ICorrectionHandlers
 {
-    public const string FeedbackScene = "Feedback";
-
     private static readonly WaitSeconds OverPanelShown = new(2f);
 
     public SceneObject? feedbackParticles;
@@ -257,7 +256,7 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
         StartRoutine(EndSequence());
     }
 
-    public void LoadFeedbackScene() => Scenes.Load(FeedbackScene);
+    public void LoadFeedbackScene() => Scenes.Load(SceneNames.Feedback);
 
     protected override void OnCreate()
     {

@@ -4,7 +4,7 @@ namespace Velquist.Net;
 /// The platform client's settings, read from the program's settings when the request queue or the
 /// API layer starts. The API key is a setting only; it is never compiled in, logged or printed.
 /// </summary>
-internal sealed class PlatformSettings
+public sealed class PlatformSettings
 {
     public const string RootUrlKey = "Platform:RootUrl";
     public const string ApiKeyKey = "Platform:ApiKey";

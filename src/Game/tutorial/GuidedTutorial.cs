@@ -1,5 +1,6 @@
 using System.Collections;
 using Quenfold.Engine.Animation;
+using Quenfold.Game;
 using static AnimationParameters;
 
 /// <summary>
@@ -113,7 +114,7 @@ public sealed class GuidedTutorial : Component
     private void ShowCorrection(TutorialStep step)
     {
         card?.Show(_step + 1, StepCount, TutorialController.PictureName(TutorialController.PictureOf(step.gesture)),
-            Text(step.NameKey), Text(step.PromptKey), Text("Tutorial/Key") + " " + InterviewKeys.Symbol(step.gesture), withNext: false);
+            Text(step.NameKey), Text(step.PromptKey), Text("Tutorial/Key") + " " + GestureKeys.Symbol(step.gesture), withNext: false);
         controller?.AllowGestures();
         Make(step.action);
     }
@@ -168,7 +169,7 @@ public sealed class GuidedTutorial : Component
         controller.AddBackToPool(slot);
         phoneAnim!.SetBool(PhoneUrge, false);
         phoneAnim.SetBool(PhoneUrgeExceeded, false);
-        phoneAnim.Play(PhoneAnimation.CalmState);
+        phoneAnim.Play(PhoneCalmState);
         _retry.Seconds = retrySeconds;
         yield return _retry;
         card?.Say(Text(steps[_step].PromptKey));

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quenfold.Engine.Tweening;
+using Quenfold.Game;
 
 /// <summary>
 /// The short practice before the real interview, in the interview's own office and controller:
@@ -60,7 +61,7 @@ public sealed class PracticeRun : Component
             var slot = slots[_step];
             var picture = TutorialController.PictureName(TutorialController.PictureOf(slot.gesture));
             card?.Show(_step + 1, slots.Count, picture, slot.displayString, Text("Instructions/" + picture),
-                Text("Tutorial/Key") + " " + InterviewKeys.Symbol(slot.gesture), withNext: false);
+                Text("Tutorial/Key") + " " + GestureKeys.Symbol(slot.gesture), withNext: false);
             tutorial?.ShowActionObjTutorial(slot);
             while (Contains(game.Showing, slot))
             {

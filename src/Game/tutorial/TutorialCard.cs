@@ -19,6 +19,9 @@ public sealed class TutorialCard : Component
     public Label? key;
     public SceneObject? next;
 
+    /// <summary>The title's colour until its step is done.</summary>
+    public Color titleColor = Color.Black;
+
     /// <summary>Shows a step: its picture (none for a text alone), the counter, the title, the text and the key hint.</summary>
     public void Show(int number, int count, string? pictureName, string titleText, string body, string keyText, bool withNext)
     {
@@ -43,7 +46,7 @@ public sealed class TutorialCard : Component
         Set(title, titleText);
         if (title != null)
         {
-            title.Color = GalleryArt.Ink;
+            title.Color = titleColor;
         }
         Set(text, body);
         Set(key, keyText);

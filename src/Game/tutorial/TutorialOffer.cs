@@ -1,3 +1,5 @@
+using Quenfold.Game;
+
 /// <summary>
 /// The guided tutorial offered to a first-time player on pressing Start: until the saved flag says
 /// the tutorial was seen or declined, Start shows the offer instead of loading the interview. The
@@ -7,7 +9,7 @@
 public sealed class TutorialOffer : Component
 {
     public string seenKey = "TutorialSeen";
-    public string tutorialScene = "Tutorial";
+    public string tutorialScene = SceneNames.Tutorial;
     public SceneObject? panel;
     public StartButton? start;
     public BoolSet? declined;

@@ -1,3 +1,5 @@
+using Quenfold.Game.Screens.Art.Interview;
+
 namespace Quenfold.Game.Tests.Art;
 
 /// <summary>A headless world with the interview set built in a scene of its own, for looking at its parts.</summary>

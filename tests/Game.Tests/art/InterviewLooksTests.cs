@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Art.Interview;
 using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Presentation;

@@ -1,5 +1,6 @@
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Art.Interview;
 
 namespace Quenfold.Game.Tests.Art;
 

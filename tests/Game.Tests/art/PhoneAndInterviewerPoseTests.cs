@@ -1,3 +1,5 @@
+using Quenfold.Game.Screens.Art.Interview;
+
 namespace Quenfold.Game.Tests.Art;
 
 public class PhoneAndInterviewerPoseTests

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.Autoplay;
 
@@ -20,13 +22,13 @@ public class AutoplayTests
         var report = Path.Combine(folder, "reports", "report.json");
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = seed, RethrowExceptions = true }, global::Autoplay.HeadlessStepSeconds);
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = seed, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds);
             GameScenes.Register(host.Scenes);
-            var reporter = global::Autoplay.Attach(play: true, skill, report);
-            host.LoadScene(global::Autoplay.StartScene);
-            Assert.True(global::Autoplay.RunHeadless(host, reporter, limitSeconds: 600f), "the interview ended");
+            var reporter = AutoplayRun.Attach(play: true, skill, report);
+            host.LoadScene(AutoplayRun.StartScene);
+            Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview ended");
             Assert.Null(reporter.Error);
-            Assert.Equal(FeedbackScene.Name, Scenes.ActiveName);
+            Assert.Equal(SceneNames.Feedback, Scenes.ActiveName);
             var text = File.ReadAllText(report);
             return new PlayedInterview
             {
@@ -93,10 +95,10 @@ public class AutoplayTests
         var folder = Path.Combine(Path.GetTempPath(), "quenfold-autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = 4, RethrowExceptions = true }, global::Autoplay.HeadlessStepSeconds);
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = 4, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds);
             GameScenes.Register(host.Scenes);
-            global::Autoplay.Attach(play: true, skill: 0.5f, reportPath: null, exitAfterFeedback: true);
-            host.LoadScene(global::Autoplay.StartScene);
+            AutoplayRun.Attach(play: true, skill: 0.5f, reportPath: null, exitAfterFeedback: true);
+            host.LoadScene(AutoplayRun.StartScene);
             host.RunUntil(() => host.World.App.IsQuitRequested, 30 * 60 * 30, "the quit");
             Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.RowsFilled);
             Assert.True(Scenes.FindObjectOfType<AutoNavigator>()!.FeedbackShown);

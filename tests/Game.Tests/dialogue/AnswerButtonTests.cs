@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Tests.Interview;
 using static Quenfold.Game.Tests.Dialogue.DialogueSteps;
 
@@ -106,7 +108,7 @@ public class AnswerButtonTests
         var folder = Path.Combine(Path.GetTempPath(), "quenfold-fit-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, RethrowExceptions = true, Seed = 3, Language = language, MaximumDeltaTime = float.MaxValue });
         GameScenes.Register(host.Scenes);
-        host.LoadScene(InterviewScene.Name);
+        host.LoadScene(SceneNames.Interview);
         host.RunFrame();
         var longest = Questions.questionPools.SelectMany(p => p).SelectMany(q => q.answers).MaxBy(a => a.text.Length)!;
         var button = Answer(0);

@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Art.Interview;
+using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Tests.Interview;
 using static Quenfold.Game.Tests.Dialogue.DialogueSteps;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game.Screens;
 using Quenfold.Game.Tests.PlatformClient;
 using static Quenfold.Game.Tests.EventRecorderTests.RecorderTestHost;
 
@@ -17,11 +18,11 @@ public class GameEventManagerTests
         GameScenes.Register(recorder.Host.Scenes);
         recorder.Host.RegisterScene("Plain", _ => { });
 
-        recorder.Host.LoadScene(GalleryScene.Name);
+        recorder.Host.LoadScene(SceneNames.Gallery);
         recorder.Host.RunFrame();
         var manager = GameEventManager.Live!;
         recorder.Host.LoadScene("Plain");
-        recorder.Host.LoadScene(GalleryScene.Name);
+        recorder.Host.LoadScene(SceneNames.Gallery);
         new SceneObject(GameEventManager.ObjectName).AddComponent<GameEventManager>();
         recorder.Host.RunFrames(2);
 

@@ -66,7 +66,7 @@ internal sealed class FeedbackRun : IDisposable
     /// <summary>Opens the feedback screen and runs until its rows are filled and its buttons have bounced in.</summary>
     public void Open()
     {
-        Host.LoadScene(FeedbackScene.Name);
+        Host.LoadScene(SceneNames.Feedback);
         Host.RunFor(1.2);
     }
 

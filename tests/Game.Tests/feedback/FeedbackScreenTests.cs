@@ -18,7 +18,7 @@ public class FeedbackScreenTests
         var twice = record.questionsAsked[1];
         twice.answers[2].isCorrect = true;
         record.questionsAsked[2].answers[1].isCorrect = false;
-        run.Host.LoadScene(FeedbackScene.Name);
+        run.Host.LoadScene(SceneNames.Feedback);
         var rows = run.Controller.questionRows.ToArray();
         run.Host.RunFrames(2);
         Assert.Equal("", QuestionText(rows[0]!));
@@ -128,12 +128,12 @@ public class FeedbackScreenTests
         FeedbackRun.Interview(50f);
         run.Open();
         run.Host.Click(Scenes.FindObject("Try Again Fun Button")!.GetComponent<Sprite>()!);
-        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
-        Assert.Equal(Scenes.ActiveIndex + 1, run.Host.Scenes.IndexOf(FeedbackScene.Name));
+        Assert.Equal(SceneNames.Interview, Scenes.ActiveName);
+        Assert.Equal(Scenes.ActiveIndex + 1, run.Host.Scenes.IndexOf(SceneNames.Feedback));
 
         run.Open();
         run.Host.Click(Scenes.FindObject("Main Menu Fun Button")!.GetComponent<Sprite>()!);
-        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
 
         run.Open();
         Assert.False(run.Host.World.App.IsQuitRequested);
@@ -147,7 +147,7 @@ public class FeedbackScreenTests
         using (var run = new FeedbackRun())
         {
             FeedbackRun.Interview(80f);
-            run.Host.LoadScene(FeedbackScene.Name);
+            run.Host.LoadScene(SceneNames.Feedback);
             run.Host.RunFor(0.2);
             Assert.All(run.Effects.confetti, c => Assert.True(c!.ParticleCount > 0));
             Assert.True(FeedbackRun.Corner.Transform.LocalScale.X > 1.05f);
@@ -158,7 +158,7 @@ public class FeedbackScreenTests
         {
             GameBase.Bools.SetValue("MuteSound", true);
             FeedbackRun.Interview(20f);
-            run.Host.LoadScene(FeedbackScene.Name);
+            run.Host.LoadScene(SceneNames.Feedback);
             run.Host.RunFor(0.1);
             Assert.All(run.Effects.confetti, c => Assert.Equal(0, c!.ParticleCount));
             Assert.NotEqual(0f, FeedbackRun.Corner.Transform.LocalAngle);

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Art.Interview;
 using static AnimationParameters;
 
 namespace Quenfold.Game.Tests.Interview;

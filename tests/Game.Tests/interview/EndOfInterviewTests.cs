@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Tests.Dialogue;
 using static AnimationParameters;
 
@@ -138,7 +139,7 @@ public class EndOfInterviewTests
         record.lookedAtPhone = true;
         record.percentPoints = 0.4f;
 
-        run.Host.LoadScene(InterviewScene.Name);
+        run.Host.LoadScene(SceneNames.Interview);
         Assert.Same(record, Statistics.Instance);
         Assert.Empty(record.questionsAsked);
         Assert.Equal(0f, record.totalPoints);

@@ -1,4 +1,6 @@
 using Quenfold.Engine.Animation;
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Art.Interview;
 
 namespace Quenfold.Game.Tests.Interview;
 
@@ -24,8 +26,8 @@ internal sealed class InterviewRun : IDisposable
             Settings = new SettingsStore(settings),
         });
         GameScenes.Register(Host.Scenes);
-        Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == GameController.FeedbackScene ? 1 : 0;
-        Host.LoadScene(InterviewScene.Name);
+        Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == SceneNames.Feedback ? 1 : 0;
+        Host.LoadScene(SceneNames.Interview);
         Host.RunFrame();
     }
 

@@ -1,4 +1,5 @@
 using Quenfold.Engine.Audio;
+using Quenfold.Game.Screens.Interview;
 
 namespace Quenfold.Game.Tests.Interview;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.Persistence;
 
@@ -85,12 +87,12 @@ public sealed class DataFolderFaultTests : IDisposable
             new("Recorder:storeEventsPermanently", "true"),
         ]);
         using (var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, Seed = 3, RethrowExceptions = true, Settings = settings },
-            global::Autoplay.HeadlessStepSeconds))
+            AutoplayRun.HeadlessStepSeconds))
         {
             GameScenes.Register(host.Scenes);
-            var reporter = global::Autoplay.Attach(play: true, skill: 1f, reportPath: null);
-            host.LoadScene(global::Autoplay.StartScene);
-            Assert.True(global::Autoplay.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
+            var reporter = AutoplayRun.Attach(play: true, skill: 1f, reportPath: null);
+            host.LoadScene(AutoplayRun.StartScene);
+            Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
 
             var feedback = Scenes.FindObjectOfType<FeedbackController>()!;
             Assert.True(feedback.RowsFilled);
@@ -131,12 +133,12 @@ public sealed class DataFolderFaultTests : IDisposable
     public void A_data_folder_that_is_a_file_still_plays_the_interview_and_keeps_its_result_in_memory()
     {
         File.WriteAllText(_folder, "not a folder");
-        using (var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, Seed = 3, RethrowExceptions = true }, global::Autoplay.HeadlessStepSeconds))
+        using (var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, Seed = 3, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds))
         {
             GameScenes.Register(host.Scenes);
-            var reporter = global::Autoplay.Attach(play: true, skill: 1f, reportPath: null);
-            host.LoadScene(global::Autoplay.StartScene);
-            Assert.True(global::Autoplay.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
+            var reporter = AutoplayRun.Attach(play: true, skill: 1f, reportPath: null);
+            host.LoadScene(AutoplayRun.StartScene);
+            Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
 
             Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.RowsFilled);
             Assert.Equal(1, ProgressHistory.Count);

@@ -1,3 +1,4 @@
+using Quenfold.Game.Screens;
 using Quenfold.Game.Tests.GameScenesTests;
 
 namespace Quenfold.Game.Tests.Persistence;
@@ -8,7 +9,7 @@ public class SaveFaultNoticeTests
     public void The_first_save_that_fails_shows_the_notice_once_for_a_few_seconds_in_the_chosen_language_on_any_screen()
     {
         using var menu = new MenuHost();
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         var notice = Scenes.FindObjectOfType<SaveFaultNotice>()!;
         Assert.False(notice.WasShown);
 
@@ -16,7 +17,7 @@ public class SaveFaultNoticeTests
         Directory.CreateDirectory(AtomicFile.TempPathFor(GameBase.Bools.FilePath));
         GameBase.Bools.SetValue("MuteMusic", true);
         GameBase.Bools.Save();
-        menu.Open(SettingsScene.Name);
+        menu.Open(SceneNames.Settings);
 
         Assert.Same(notice, Scenes.FindObjectOfType<SaveFaultNotice>());
         Assert.True(notice.IsShowing);

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
 
 namespace Quenfold.Game.Tests.Presentation;
 
@@ -29,13 +30,13 @@ public class ContrastTests
     public void The_walk_measures_each_run_against_the_blend_of_what_lies_behind_its_centre_and_skips_hidden_text()
     {
         using var host = new HeadlessHost();
-        GalleryArt.EnsureDefault();
+        GameArt.EnsureDefault();
         UiBuilder.Picture(null, "Paper", "White", 640f, 360f, 1280f, 720f, Color.White, 0);
         UiBuilder.Picture(null, "Veil", "White", 300f, 360f, 400f, 200f, Color.Black with { A = 0.5f }, 1);
         UiBuilder.Text(null, "On the veil", 300f, 360f, 16f, Color.White, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Text(null, "Pale [AAAAAA]grey[-]", 900f, 500f, 16f, GalleryArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Text(null, "Under a card", 900f, 200f, 16f, GalleryArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Picture(null, "Card", "White", 900f, 200f, 300f, 80f, GalleryArt.Track, 3);
+        UiBuilder.Text(null, "Pale [AAAAAA]grey[-]", 900f, 500f, 16f, GameArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Text(null, "Under a card", 900f, 200f, 16f, GameArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Picture(null, "Card", "White", 900f, 200f, 300f, 80f, GameArt.Track, 3);
         host.RunFrame();
 
         var texts = LabelContrast.Measure(World.Current.Ui.BuildDrawList());
@@ -47,7 +48,7 @@ public class ContrastTests
         Assert.False(veiled.Passes);
         var runs = texts.Where(t => t.Text.StartsWith("Pale grey", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, runs.Count);
-        Assert.Contains(runs, r => r.Passes && r.Ink == GalleryArt.Ink);
+        Assert.Contains(runs, r => r.Passes && r.Ink == GameArt.Ink);
         Assert.Contains(runs, r => !r.Passes && r.Ink == Color.FromHex("AAAAAA") && r.Required == Contrast.Normal);
     }
 }

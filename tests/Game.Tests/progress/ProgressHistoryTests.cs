@@ -1,3 +1,5 @@
+using Quenfold.Game.Screens.Progress;
+
 namespace Quenfold.Game.Tests.Progress;
 
 public class ProgressHistoryTests

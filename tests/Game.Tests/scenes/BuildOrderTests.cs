@@ -8,8 +8,8 @@ public class BuildOrderTests
         using var menu = new MenuHost();
         string[] order =
         [
-            MainMenuScene.Name, SettingsScene.Name, ProgressScene.Name, TutorialScene.Name, PracticeScene.Name,
-            InterviewScene.Name, FeedbackScene.Name, GalleryScene.Name, InterviewStageScene.Name,
+            SceneNames.MainMenu, SceneNames.Settings, SceneNames.Progress, SceneNames.Tutorial, SceneNames.Practice,
+            SceneNames.Interview, SceneNames.Feedback, SceneNames.Gallery, SceneNames.InterviewStage,
         ];
         Assert.Equal(order, Enumerable.Range(0, menu.Host.Scenes.SceneCount).Select(menu.Host.Scenes.NameOf));
     }

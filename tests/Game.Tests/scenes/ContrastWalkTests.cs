@@ -1,5 +1,9 @@
 using System.Globalization;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Feedback;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Tutorial;
 using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Presentation;
@@ -19,14 +23,14 @@ public class ContrastWalkTests
     [Fact]
     public void Every_text_of_the_menu_the_offer_the_settings_and_the_progress_screens_is_readable()
     {
-        using (var run = new ScreenRun().Open(MainMenuScene.Name))
+        using (var run = new ScreenRun().Open(SceneNames.MainMenu))
         {
             Look("main menu");
             run.Host.Click(MenuHost.FunButton("Start"));
             run.Host.RunFor(1.2);
             Look("tutorial offer");
         }
-        using (var run = new ScreenRun().Open(SettingsScene.Name))
+        using (var run = new ScreenRun().Open(SceneNames.Settings))
         {
             Look("settings, all on");
             run.Host.Click(Scenes.FindObject("Music Switch")!.GetComponent<Sprite>()!);
@@ -35,7 +39,7 @@ public class ContrastWalkTests
             run.Host.RunFor(1.2);
             Look("settings, all off, in Spanish");
         }
-        using (var run = new ScreenRun().Open(ProgressScene.Name))
+        using (var run = new ScreenRun().Open(SceneNames.Progress))
         {
             Look("progress before the first interview");
         }
@@ -46,7 +50,7 @@ public class ContrastWalkTests
                 var score = 30f + 12f * i;
                 ProgressHistory.Record(new ProgressEntry(March.AddDays(i), i % 3, score, 100f, score >= 60f, [0.2f * i, 0.5f, 0.9f, 0.4f, 1f]));
             }
-            run.Open(ProgressScene.Name);
+            run.Open(SceneNames.Progress);
             Look("progress with a history");
         }
         AssertReadable();
@@ -58,7 +62,7 @@ public class ContrastWalkTests
         for (var step = -1; step <= 6; step++)
         {
             using var run = new ScreenRun(Setting(TutorialScene.StepSetting, step));
-            run.Open(TutorialScene.Name, settle: 2.5);
+            run.Open(SceneNames.Tutorial, settle: 2.5);
             Look(step < 0 ? "tutorial welcome" : "tutorial step " + step);
             if (step is >= 0 and < 5)
             {
@@ -77,7 +81,7 @@ public class ContrastWalkTests
                 Look("tutorial after a weak answer");
             }
         }
-        using (var run = new ScreenRun().Open(PracticeScene.Name, settle: 2.5))
+        using (var run = new ScreenRun().Open(SceneNames.Practice, settle: 2.5))
         {
             Look("practice");
         }
@@ -157,13 +161,13 @@ public class ContrastWalkTests
                     Setting(FeedbackPreview.ScoreSetting, score),
                     Setting(FeedbackPreview.PhoneSetting, phone ? "true" : "false"),
                     Setting(FeedbackPreviewView.TabSetting, tab));
-                run.Open(FeedbackScene.Name, settle: 2.5);
+                run.Open(SceneNames.Feedback, settle: 2.5);
                 Look($"feedback {score}{(phone ? " ended by the phone" : "")}, tab {tab}");
             }
         }
         using (var run = new ScreenRun(Setting(FeedbackPreview.ScoreSetting, 60), Setting(FeedbackPreviewView.DetailSetting, 3)))
         {
-            run.Open(FeedbackScene.Name, settle: 2.5);
+            run.Open(SceneNames.Feedback, settle: 2.5);
             Look("feedback detail");
         }
         AssertReadable();

@@ -2,6 +2,7 @@ using Quenfold.Engine.Animation;
 using Quenfold.Engine.Effects;
 using Quenfold.Engine.Tweening;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
@@ -12,7 +13,7 @@ public class GalleryTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(GalleryScene.Name);
+        host.LoadScene(SceneNames.Gallery);
         host.RunFrames(90);
 
         Assert.NotEmpty(Scenes.FindObjectsOfType<Button>());

@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Art.Gestures;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
@@ -9,7 +11,7 @@ public class GameKitPageTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(GalleryScene.Name);
+        host.LoadScene(SceneNames.Gallery);
         host.RunFrames(5);
         Assert.Null(Scenes.FindObject("Game Kit Page"));
 
@@ -79,7 +81,7 @@ public class GameKitPageTests
         });
         GameBase.Bools.SetValue("MuteMusic", true);
         GameScenes.Register(host.Scenes);
-        host.LoadScene(GalleryScene.Name);
+        host.LoadScene(SceneNames.Gallery);
         host.RunFrames(3);
         Assert.NotNull(Scenes.FindObject("Game Kit Page"));
         Assert.True(Scenes.FindObject("Music Switch")!.GetComponent<ButtonStateToggle>()!.IsToggled);

@@ -1,3 +1,6 @@
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Dev;
+
 namespace Quenfold.Game.Tests.GameScenesTests;
 
 public class InterviewStageTests
@@ -7,7 +10,7 @@ public class InterviewStageTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(InterviewStageScene.Name);
+        host.LoadScene(SceneNames.InterviewStage);
         host.RunFrames(2);
         var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
         var rig = director.Set.Interviewee;
@@ -49,7 +52,7 @@ public class InterviewStageTests
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Scenes);
-        host.LoadScene(InterviewStageScene.Name);
+        host.LoadScene(SceneNames.InterviewStage);
         host.RunFrame();
         var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
         var phone = director.Set.Phone;
@@ -88,7 +91,7 @@ public class InterviewStageTests
                 ]),
             });
             GameScenes.Register(host.Scenes);
-            host.LoadScene(InterviewStageScene.Name);
+            host.LoadScene(SceneNames.InterviewStage);
             host.RunFrame();
             var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
 

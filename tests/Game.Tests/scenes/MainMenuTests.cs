@@ -1,4 +1,7 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Tutorial;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
@@ -10,8 +13,8 @@ public class MainMenuTests
     public void The_menu_is_the_first_scene_and_shows_every_picture_and_text()
     {
         using var menu = new MenuHost();
-        Assert.Equal(MainMenuScene.Name, menu.Host.Scenes.NameOf(0));
-        menu.Open(MainMenuScene.Name);
+        Assert.Equal(SceneNames.MainMenu, menu.Host.Scenes.NameOf(0));
+        menu.Open(SceneNames.MainMenu);
 
         Assert.Equal(ScreenOrientation.AutoRotation, App.Orientation);
         MenuHost.AssertEveryPictureIsThere();
@@ -28,7 +31,7 @@ public class MainMenuTests
     {
         using var menu = new MenuHost();
         Time.TimeScale = 0f;
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         Assert.True(Scenes.FindObjectOfType<MenuBackdrop>()!.Set.Reply.Fade.Factor > 0.99f);
 
         menu.Host.Click(MenuHost.FunButton("Settings"));
@@ -45,7 +48,7 @@ public class MainMenuTests
     public void Each_level_writes_Difficulty_shows_chosen_and_is_there_after_a_restart()
     {
         using var menu = new MenuHost();
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         Assert.Equal(0, Levels.Chosen);
         Assert.Contains("Friendly questions for a first job", MenuHost.Texts());
 
@@ -63,7 +66,7 @@ public class MainMenuTests
 
         menu.Restart();
         Assert.Equal(1, GameBase.Ints.GetValue(DifficultyLevels.SaveKey));
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         Assert.Equal(1, Levels.Chosen);
     }
 
@@ -72,7 +75,7 @@ public class MainMenuTests
     {
         using var menu = new MenuHost();
         GameBase.Ints.SetValue(DifficultyLevels.SaveKey, 7);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         Assert.Equal(0, Levels.Chosen);
         Assert.Equal(0, GameBase.Ints.GetValue(DifficultyLevels.SaveKey));
         Assert.True(menu.Host.Log.Contains("The saved interview level 7 is not one of the game's levels"));
@@ -80,14 +83,14 @@ public class MainMenuTests
 
     [Theory]
     [InlineData("Start", MainMenuScene.StartScene)]
-    [InlineData("Tutorial", MainMenuScene.TutorialScene)]
-    [InlineData("Progress", ProgressScene.Name)]
-    [InlineData("Settings", SettingsScene.Name)]
+    [InlineData("Tutorial", SceneNames.Tutorial)]
+    [InlineData("Progress", SceneNames.Progress)]
+    [InlineData("Settings", SceneNames.Settings)]
     public void The_buttons_lead_to_their_scenes_and_only_the_music_and_the_muter_stay_behind(string button, string scene)
     {
         using var menu = new MenuHost();
         GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         menu.Host.RunFrames(3);
         menu.Host.Click(MenuHost.FunButton(button));
         Assert.Equal(scene, Scenes.ActiveName);
@@ -102,7 +105,7 @@ public class MainMenuTests
     {
         using var menu = new MenuHost();
         GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         menu.Host.Click(MenuHost.FunButton("Quit"));
         Assert.True(menu.Host.World.App.IsQuitRequested);
 
@@ -114,12 +117,12 @@ public class MainMenuTests
     public void Without_the_warm_up_in_the_build_the_start_button_says_so_and_the_menu_stays()
     {
         using var host = new HeadlessHost();
-        host.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+        host.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
         GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
-        host.LoadScene(MainMenuScene.Name);
+        host.LoadScene(SceneNames.MainMenu);
         host.RunFor(1.2);
         host.Click(MenuHost.FunButton("Start"));
-        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         Assert.True(host.Log.Contains("Scene 'Practice' is not in the build."));
     }
 
@@ -127,13 +130,13 @@ public class MainMenuTests
     public void A_first_start_offers_the_guided_tutorial_which_the_player_takes_or_declines_for_good()
     {
         using var menu = new MenuHost();
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         var offer = Scenes.FindObjectOfType<TutorialOffer>(includeInactive: true)!;
         Assert.False(offer.IsOpen);
 
         menu.Host.Click(MenuHost.FunButton("Start"));
         Assert.True(offer.IsOpen);
-        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         Assert.Contains("New here?", MenuHost.Texts());
         menu.Host.PressKey(Key.Escape);
         Assert.False(offer.IsOpen);
@@ -141,19 +144,19 @@ public class MainMenuTests
         Assert.True(offer.IsOpen);
         menu.Host.RunFor(1.2);
         menu.Host.Click(MenuHost.FunButton("Offer Tutorial"));
-        Assert.Equal(TutorialScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Tutorial, Scenes.ActiveName);
 
         menu.Restart();
         Assert.True(GameBase.Bools.GetValue(TutorialScene.SeenKey), "the tutorial saw to it that it is not offered again");
         GameBase.Bools.SetValue(TutorialScene.SeenKey, false);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         menu.Host.Click(MenuHost.FunButton("Start"));
         menu.Host.RunFor(1.2);
         menu.Host.Click(MenuHost.FunButton("Offer Skip"));
         Assert.Equal(MainMenuScene.StartScene, Scenes.ActiveName);
 
         menu.Restart();
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         menu.Host.Click(MenuHost.FunButton("Start"));
         Assert.Equal(MainMenuScene.StartScene, Scenes.ActiveName);
     }

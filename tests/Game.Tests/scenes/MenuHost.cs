@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

@@ -1,4 +1,6 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Progress;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
@@ -17,7 +19,7 @@ public class ProgressScreenTests
     public void Before_the_first_interview_the_screen_says_so_and_offers_one()
     {
         using var menu = new MenuHost();
-        menu.Open(ProgressScene.Name);
+        menu.Open(SceneNames.Progress);
         Assert.Contains("No interviews yet. Your results will appear here after your first interview.", MenuHost.Texts());
         Assert.Null(Scenes.FindObject("Score Chart"));
         MenuHost.AssertEveryPictureIsThere();
@@ -36,7 +38,7 @@ public class ProgressScreenTests
             ProgressHistory.Record(new ProgressEntry(March.AddDays(i), i % 3, score, 100f, score >= 60f,
                 [i == 11 ? 1f : 0.1f * i, 0.5f, 0.5f, 0.5f, 1f]));
         }
-        menu.Open(ProgressScene.Name);
+        menu.Open(SceneNames.Progress);
         MenuHost.AssertEveryPictureIsThere();
 
         Assert.Equal("12", Tile("Interviews completed"));

@@ -1,4 +1,5 @@
 using DavadaraZidud.EventRecorder;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Menu;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
@@ -12,7 +13,7 @@ public class SettingsScreenTests
     public void The_switches_mute_the_music_and_the_clicks_at_once_and_open_in_the_saved_look()
     {
         using var menu = new MenuHost();
-        menu.Open(SettingsScene.Name);
+        menu.Open(SceneNames.Settings);
         MenuHost.AssertEveryPictureIsThere();
         var player = Music.Instance!.source!;
         Assert.True(player.IsPlaying);
@@ -36,7 +37,7 @@ public class SettingsScreenTests
         Assert.False(player.Mute);
 
         menu.Restart();
-        menu.Open(SettingsScene.Name);
+        menu.Open(SceneNames.Settings);
         Assert.True(Switch("Music").GetComponent<MuteSwitch>()!.ShowsOn);
         var sound = Switch("Sound");
         Assert.False(sound.GetComponent<MuteSwitch>()!.ShowsOn);
@@ -52,7 +53,7 @@ public class SettingsScreenTests
     public void Choosing_Spanish_turns_every_text_at_once_and_the_next_run_starts_in_it()
     {
         using var menu = new MenuHost();
-        menu.Open(SettingsScene.Name);
+        menu.Open(SceneNames.Settings);
         Assert.Contains("Sound effects", MenuHost.Texts());
 
         menu.Host.Click(Option("Settings/Language/es"));
@@ -66,7 +67,7 @@ public class SettingsScreenTests
         Assert.Equal(1, Scenes.FindObjectOfType<LanguageChoice>()!.row.Chosen);
 
         menu.Restart();
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         Assert.Contains("Empezar la entrevista", MenuHost.Texts());
         Assert.Contains("Cuando quieras. Respira hondo, siéntate recto y sonríe.", MenuHost.Texts());
         menu.Host.Click(MenuHost.FunButton("Settings"));
@@ -83,22 +84,22 @@ public class SettingsScreenTests
     public void Until_a_language_is_chosen_a_Spanish_system_gets_Spanish_and_others_English(SystemLanguage system, string start)
     {
         using var menu = new MenuHost(system);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         Assert.Contains(start, MenuHost.Texts());
     }
 
     [Theory]
-    [InlineData(SettingsScene.Name)]
-    [InlineData(ProgressScene.Name)]
+    [InlineData(SceneNames.Settings)]
+    [InlineData(SceneNames.Progress)]
     public void Escape_and_the_back_button_return_to_the_main_menu(string screen)
     {
         using var menu = new MenuHost();
         menu.Open(screen);
         menu.Host.PressKey(Key.Escape);
-        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
 
         menu.Open(screen);
         menu.Host.Click(MenuHost.FunButton("Back"));
-        Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
     }
 }

@@ -1,5 +1,9 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
+using Quenfold.Game.Screens.Interview;
+using Quenfold.Game.Screens.Tutorial;
 using Quenfold.Game.Tests.Dialogue;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Tutorial;
@@ -28,7 +32,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
     public WaysIntoTheInterviewTests()
     {
         RecorderState.Reset();
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 5 }, global::Autoplay.HeadlessStepSeconds);
+        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 5 }, AutoplayRun.HeadlessStepSeconds);
         GameScenes.Register(_host.Scenes);
     }
 
@@ -42,7 +46,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
     public void The_bar_follows_the_meter_and_weights_the_answer(Way way)
     {
         Reach(way);
-        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Interview, Scenes.ActiveName);
         _host.RunUntil(GameController.Instance.isRunning, 60 * 20, "the start of the interview");
         foreach (var slot in GameController.Instance.actionObjects)
         {
@@ -91,7 +95,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
         {
             GameBase.Bools.SetValue(TutorialScene.SeenKey, true);
         }
-        Open(MainMenuScene.Name);
+        Open(SceneNames.MainMenu);
         switch (way)
         {
             case Way.StartOnTheMenu:
@@ -128,7 +132,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
                 _host.Input.PressKey(InterviewKeys.PauseKey);
                 _host.RunFor(0.5);
                 _host.Click(Scenes.FindObject(Localizer.Translate("${Interview/Pause/Menu}") + " Button")!.GetComponent<Sprite>()!);
-                Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+                Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
                 _host.RunFor(1.5);
                 StartFromTheMenu();
                 break;
@@ -143,7 +147,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
 
     private void SkipTheWarmUp(bool byKey)
     {
-        Assert.Equal(PracticeScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Practice, Scenes.ActiveName);
         _host.RunFor(1.5);
         if (byKey)
         {
@@ -153,7 +157,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
         {
             Click("Skip");
         }
-        _host.RunUntil(() => Scenes.ActiveName == InterviewScene.Name, 60 * 10, "the interview after the warm-up");
+        _host.RunUntil(() => Scenes.ActiveName == SceneNames.Interview, 60 * 10, "the interview after the warm-up");
     }
 
     private void Open(string scene)

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Autoplay;
+using Quenfold.Game.Screens;
 using Quenfold.Game.Tests.Tutorial;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
@@ -14,24 +16,24 @@ public sealed class WholeGameTests : IDisposable
     public WholeGameTests()
     {
         RecorderState.Reset();
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 11 }, global::Autoplay.HeadlessStepSeconds);
+        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 11 }, AutoplayRun.HeadlessStepSeconds);
         GameScenes.Register(_host.Scenes);
     }
 
     [Fact]
     public void From_the_menu_through_the_tutorial_an_interview_and_its_feedback_then_again()
     {
-        _host.LoadScene(MainMenuScene.Name);
+        _host.LoadScene(SceneNames.MainMenu);
         _host.RunFor(1.5);
         Click("Start");
         Assert.True(Scenes.FindObjectOfType<TutorialOffer>()!.IsOpen, "a first-time player is offered the tutorial");
         _host.RunFor(1.2);
         Click("Offer Tutorial");
-        Assert.Equal(TutorialScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Tutorial, Scenes.ActiveName);
 
         GuidedTutorialSteps.PlayToTheEnd(_host);
         Click("Finish");
-        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Interview, Scenes.ActiveName);
 
         var player = new SceneObject("Test Player");
         player.KeepAcrossLoads();
@@ -42,7 +44,7 @@ public sealed class WholeGameTests : IDisposable
         Assert.Single(Completed());
 
         Click("Try Again");
-        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Interview, Scenes.ActiveName);
         Assert.False(GameController.Instance._isOver, "a new interview");
         PlayToTheFeedback();
         Assert.Equal(2, ProgressHistory.Count);
@@ -61,7 +63,7 @@ public sealed class WholeGameTests : IDisposable
     {
         _host.RunUntil(() => Scenes.FindObjectOfType<FeedbackController>() is { RowsFilled: true }, 60 * 60 * 30, "the feedback screen");
         var feedback = Scenes.FindObjectOfType<FeedbackController>()!;
-        Assert.Equal(FeedbackScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Feedback, Scenes.ActiveName);
         Assert.Equal(feedback.WasHired ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, Scenes.FindObject("Title")!.GetComponent<Label>()!.Color);
         // The buttons bounce in before they can be pressed.
         _host.RunFor(1.2);

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Tutorial;
 using static AnimationParameters;
 
 namespace Quenfold.Game.Tests.Tutorial;
@@ -17,7 +18,7 @@ public class GuidedTutorialTests
     [Fact]
     public void A_new_player_fixes_each_habit_in_turn_then_answers_a_question_and_goes_on_to_the_interview()
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         run.Host.RunFor(1.2);
         Assert.Equal(-1, run.Guide.Step);
         Assert.Equal("Body language practice", run.Card.title!.Text);
@@ -69,13 +70,13 @@ public class GuidedTutorialTests
         Assert.True(finishShadow.ActiveInHierarchy);
         run.Host.RunFor(1.2);
         run.Click("Finish");
-        Assert.Equal(InterviewScene.Name, Scenes.ActiveName);
+        Assert.Equal(SceneNames.Interview, Scenes.ActiveName);
     }
 
     [Fact]
     public void A_phone_left_to_buzz_is_put_down_and_its_step_starts_again()
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         run.Guide.Next();
         for (var i = 0; i < 4; i++)
         {
@@ -89,7 +90,7 @@ public class GuidedTutorialTests
         run.Host.RunFrame();
         Assert.False(run.Phone.GetBool(PhoneUrgeExceeded));
         Assert.False(run.Phone.GetBool(PhoneUrge));
-        Assert.True(run.Phone.IsInState(PhoneAnimation.CalmState));
+        Assert.True(run.Phone.IsInState(AnimationParameters.PhoneCalmState));
 
         run.Host.RunUntil(() => run.Phone.GetBool(PhoneUrge), 60 * 4, "the urge again");
         Assert.StartsWith("Your avatar wants to check the phone.", run.Card.text!.Text, StringComparison.Ordinal);
@@ -101,16 +102,16 @@ public class GuidedTutorialTests
     [Fact]
     public void Skip_leaves_for_the_practice_and_the_back_key_for_the_menu()
     {
-        using (var run = new TutorialRun(TutorialScene.Name))
+        using (var run = new TutorialRun(SceneNames.Tutorial))
         {
             run.Host.RunFor(1.2);
             run.Click("Skip");
-            Assert.Equal(PracticeScene.Name, Scenes.ActiveName);
+            Assert.Equal(SceneNames.Practice, Scenes.ActiveName);
         }
-        using (var run = new TutorialRun(TutorialScene.Name))
+        using (var run = new TutorialRun(SceneNames.Tutorial))
         {
             run.Host.PressKey(Key.Escape);
-            Assert.Equal(MainMenuScene.Name, Scenes.ActiveName);
+            Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Art.Gestures;
 
 namespace Quenfold.Game.Tests.Tutorial;
 

@@ -12,7 +12,7 @@ public class NewTutorialControllerTests
     [InlineData(Actions.Phone, "No action object for phone!")]
     public void Making_a_behaviour_twice_says_its_slot_is_showing_already_and_changes_nothing(Actions action, string message)
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         Make(run.Tutorial, action);
         Assert.False(run.Host.Log.Contains(message));
         Assert.True(run.Slot(action).isActive);
@@ -25,7 +25,7 @@ public class NewTutorialControllerTests
     [Fact]
     public void A_frown_shows_the_neutral_mouth_and_the_other_behaviours_set_their_parameters()
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         run.Tutorial.MakeFrown();
         Assert.Equal(Mouth.Normal, MouthController.Instance.currentState);
         run.Tutorial.MakeLoseEyeContact();
@@ -41,7 +41,7 @@ public class NewTutorialControllerTests
     [Fact]
     public void Gestures_count_only_once_allowed_and_then_the_complete_list_runs_before_the_thought_shows()
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         string? thoughtWhenCompleted = null;
         run.Tutorial.eyeContactComplete.Add(() => thoughtWhenCompleted = run.Thought);
         run.Tutorial.MakeLoseEyeContact();
@@ -72,7 +72,7 @@ public class NewTutorialControllerTests
     [InlineData(Actions.Phone, Gesture.Left, "Ignore Phone")]
     public void Each_correction_shows_its_thought_and_its_behaviour_can_be_made_again(Actions action, Gesture gesture, string thought)
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         run.Tutorial.AllowGestures();
         for (var round = 0; round < 2; round++)
         {
@@ -90,7 +90,7 @@ public class NewTutorialControllerTests
     [Fact]
     public void While_stopped_a_gesture_returns_the_slot_but_the_handler_does_nothing()
     {
-        using var run = new TutorialRun(TutorialScene.Name);
+        using var run = new TutorialRun(SceneNames.Tutorial);
         run.Tutorial.AllowGestures();
         run.Tutorial.MakeSlouch();
         run.Tutorial.Stop();

@@ -12,7 +12,7 @@ public class PracticeTests
     [Fact]
     public void The_instruction_panel_closes_and_the_black_screen_shows_two_frames_after_the_start()
     {
-        using var run = new TutorialRun(PracticeScene.Name);
+        using var run = new TutorialRun(SceneNames.Practice);
         var instructions = Instructions;
         Assert.True(instructions.instructionBG!.ActiveSelf);
         run.Host.RunFrame();
@@ -32,7 +32,7 @@ public class PracticeTests
     [InlineData(Actions.Phone, "Pattern_Left")]
     public void A_slot_shows_the_picture_of_its_gesture_and_starts_its_behaviour_through_the_interview(Actions action, string picture)
     {
-        using var run = new TutorialRun(PracticeScene.Name);
+        using var run = new TutorialRun(SceneNames.Practice);
         run.Host.RunFrames(3);
         var slot = GameController.Instance.actionObjects.Single(s => s.action == action);
         Instructions.ShowActionObjTutorial(slot);
@@ -43,7 +43,7 @@ public class PracticeTests
     [Fact]
     public void A_behaviour_without_a_picture_of_its_own_shows_the_half_circle()
     {
-        using var run = new TutorialRun(PracticeScene.Name);
+        using var run = new TutorialRun(SceneNames.Practice);
         run.Host.RunFrames(3);
         Instructions.instructionTextures.Remove(Actions.SitStraight);
         Instructions.ShowActionObjTutorial(GameController.Instance.actionObjects.Single(s => s.action == Actions.SitStraight));
@@ -53,7 +53,7 @@ public class PracticeTests
     [Fact]
     public void Each_habit_shows_in_turn_until_fixed_then_the_screen_fades_to_black_and_the_interview_follows()
     {
-        using var run = new TutorialRun(PracticeScene.Name);
+        using var run = new TutorialRun(SceneNames.Practice);
         var game = GameController.Instance;
         string[] pictures = ["Pattern_Right", "Pattern_Half_Circle", "Pattern_Up", "Pattern_Down", "Pattern_Left"];
         for (var step = 0; step < 5; step++)
@@ -74,8 +74,8 @@ public class PracticeTests
         var curtain = Instructions.blackScreenEnd!.GetComponent<ControlGroup>()!;
         run.Host.RunFor(0.3);
         Assert.InRange(curtain.Alpha, 0.2f, 0.8f);
-        run.Host.RunUntil(() => Scenes.ActiveName == InterviewScene.Name, 120, "the interview");
-        Assert.Equal(PracticeScene.Name, run.Host.Scenes.NameOf(Scenes.ActiveIndex - 1));
+        run.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Interview, 120, "the interview");
+        Assert.Equal(SceneNames.Practice, run.Host.Scenes.NameOf(Scenes.ActiveIndex - 1));
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class PracticeTests
     [InlineData(true)]
     public void Skip_or_enter_goes_straight_to_the_interview(bool enter)
     {
-        using var run = new TutorialRun(PracticeScene.Name);
+        using var run = new TutorialRun(SceneNames.Practice);
         run.Host.RunFor(1.2);
         if (enter)
         {
@@ -93,6 +93,6 @@ public class PracticeTests
         {
             run.Click("Skip");
         }
-        run.Host.RunUntil(() => Scenes.ActiveName == InterviewScene.Name, 120, "the interview");
+        run.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Interview, 120, "the interview");
     }
 }

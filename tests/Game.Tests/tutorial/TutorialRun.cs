@@ -1,6 +1,7 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.Animation;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.Tutorial;
 

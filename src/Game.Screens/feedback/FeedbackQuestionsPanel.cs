@@ -1,0 +1,104 @@
+using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
+
+namespace Quenfold.Game.Screens.Feedback;
+
+/// <summary>
+/// The third panel: one row per question asked, marked with a check or a cross, each with a button
+/// that opens the detail view (the best answer and why it works) under the row and, pressed
+/// again, closes it. The rows stack from the top, so the row kept for the detail view moves up.
+/// </summary>
+internal static class FeedbackQuestionsPanel
+{
+    private const float Left = -560f;
+    private const float RowWidth = 1140f;
+    private const float TextWidth = 1110f;
+
+    public static SceneObject Build(Transform card, FeedbackController controller)
+    {
+        var root = Node("Questions Panel", card, 0f, 0f);
+        var t = root.Transform;
+        MenuScreen.Localized(t, "Feedback/Questions/Heading", Left, 196f, 24f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(t, "Feedback/Questions/Hint", 560f, 196f, 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+
+        var list = Node("Question Rows", t, 0f, 0f);
+        var container = list.AddComponent<QuestionContainer>();
+        var stack = list.AddComponent<VerticalStack>();
+        stack.top = 132f;
+        stack.spacing = 66f;
+        container.detailContainer = Detail(t, out var answer, out var why);
+        controller.questionRows = new SceneObject?[5];
+        for (var i = 0; i < controller.questionRows.Length; i++)
+        {
+            controller.questionRows[i] = Row(list.Transform, container, answer, why, 132f - i * 66f);
+        }
+        return root;
+    }
+
+    private static SceneObject Row(Transform list, QuestionContainer container, Label answer, Label why, float y)
+    {
+        var row = Picture(list, "Question Row", "Chip", 0f, y, RowWidth, 56f, Color.FromHex("F2F5F8"), 2).SceneObject;
+        var text = Text(row.Transform, "", Left + 70f, 0f, 18f, GameArt.Ink);
+        text.SceneObject.Name = "QuestionLabel";
+        text.Overflow = LabelOverflow.ResizeHeight;
+        text.Width = 780f;
+        var mark = Picture(row.Transform, "Mark", "Button_Icon_Cross", Left + 28f, 0f, 38f, 38f, GameColors.CANCEL_RED, 4);
+        mark.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;
+        var stripe = Picture(row.Transform, "Stripe", "Chip", -RowWidth * 0.5f + 4f, 0f, 8f, 56f, GameColors.CANCEL_RED, 3);
+        stripe.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;
+
+        var review = row.AddComponent<QuestionRow>();
+        review.answerText = answer;
+        review.whyText = why;
+        review.buttonLabel = DetailButton(row, container, review);
+        review.ButtonLabelDetail();
+        return row;
+    }
+
+    // A two-state button: in its first look it opens the detail view, in its second it closes it.
+    private static Label DetailButton(SceneObject row, QuestionContainer container, QuestionRow review)
+    {
+        var sprite = Picture(row.Transform, "Detail Button", "Button", 470f, 0f, 180f, 42f, GameColors.SIDE_BUTTON, 4);
+        sprite.AddComponent<Button>();
+        sprite.AddComponent<ClickSound>().Clip = GameSounds.Click;
+        var caption = Text(sprite.Transform, "", 0f, 0f, 16f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var toggle = sprite.AddComponent<ButtonStateToggle>();
+        var disabled = GameArt.Track;
+        toggle.StartingState = ColoredState(sprite.SceneObject, "detail", GameColors.SIDE_BUTTON, disabled);
+        toggle.StartingState.onClickEvents.Add(review.SetText);
+        toggle.StartingState.onClickEvents.Add(() => container.DisableQuestionRows(row));
+        toggle.StartingState.onClickEvents.Add(container.EnableDetailContainer);
+        toggle.StartingState.onClickEvents.Add(review.ButtonLabelBack);
+        toggle.ToggleState = ColoredState(sprite.SceneObject, "back", GameColors.OTHER_TASK_BLUE, disabled);
+        toggle.ToggleState.onClickEvents.Add(container.DisableDetailContainer);
+        toggle.ToggleState.onClickEvents.Add(container.EnableQuestionRows);
+        toggle.ToggleState.onClickEvents.Add(review.ButtonLabelDetail);
+        return caption;
+    }
+
+    // Under the row kept at the top: the best answer and the reason it works, each under its heading.
+    private static SceneObject Detail(Transform panel, out Label answer, out Label why)
+    {
+        var detail = Node("Detail", panel, 0f, 0f);
+        MenuScreen.Localized(detail.Transform, "Feedback/Question/BestAnswer", Left, 72f, 18f, GameColors.CONFIRM_GREEN, bold: true);
+        answer = Paragraph(detail.Transform, 56f, 20f);
+        var reason = Node("Why", detail.Transform, 0f, -44f);
+        reason.AddComponent<PlaceBelow>().above = answer;
+        MenuScreen.Localized(reason.Transform, "Feedback/Question/Why", Left, 0f, 18f, GameColors.SIDE_BUTTON, bold: true);
+        why = Paragraph(reason.Transform, -16f, 19f);
+        detail.SetActive(false);
+        return detail;
+    }
+
+    private static Label Paragraph(Transform parent, float top, float size)
+    {
+        var label = Text(parent, "", Left, top, size, GameArt.Ink);
+        label.Overflow = LabelOverflow.ResizeHeight;
+        label.Width = TextWidth;
+        label.Pivot = new Vector2(0f, 1f);
+        label.LineSpacing = 1.1f;
+        return label;
+    }
+}

@@ -1,0 +1,90 @@
+using Quenfold.Engine.Audio;
+using Quenfold.Game.Screens.Kit;
+using static Quenfold.Engine.UI.UiBuilder;
+
+namespace Quenfold.Game.Screens.Feedback;
+
+/// <summary>
+/// The "Feedback" scene, right after the interview in the build: over the empty office, the
+/// heading with the interview's level, a tab bar of three panels (the verdict, the body language,
+/// the question review), "Try again" back to the interview and the way to the main menu. The
+/// controller fills it from the statistics record; the verdict's callbacks play its sound and effect.
+/// </summary>
+internal static class FeedbackScene
+{
+    private static readonly string[] TabKeys = ["Feedback/Tab/Results", "Feedback/Tab/Behaviour", "Feedback/Tab/Questions"];
+
+    public static void Build(Scene scene)
+    {
+        FeedbackPreview.FillIfAsked();
+        var root = MenuScreen.Root("Feedback");
+        MenuScreen.VeiledOffice(root);
+        var layer = MenuScreen.Layer(root);
+        MenuScreen.Localized(layer, "Feedback/Heading", MenuScreen.Margin, 668f, 34f, GameArt.Ink, bold: true);
+        var level = Text(layer, Localizer.Translate("${Feedback/Level} ${" + DifficultyLevels.NameKey(DifficultyLevels.Saved()) + "}"),
+            MenuScreen.Margin + 2f, 628f, 16f, GameArt.Muted);
+        level.SceneObject.Name = "Level";
+
+        var card = MenuScreen.Card(layer, "Feedback Card", 640f, 350f, 1200f, 470f).Transform;
+        var controller = Node("Feedback Controller", root.Transform, 0f, 0f).AddComponent<FeedbackController>();
+        var results = FeedbackResultsPanel.Build(card, controller);
+        var behaviour = FeedbackBehaviourPanel.Build(card, controller);
+        var questions = FeedbackQuestionsPanel.Build(card, controller);
+        var tabs = Tabs(layer, [results.Root, behaviour, questions]);
+        FeedbackPreviewView.AddIfAsked(root, tabs, controller);
+
+        var again = MenuScreen.Button(layer, "Try Again", "Feedback/TryAgain", 1110f, 62f, 260f, 64f, GameColors.Uses.ConfirmGreen, 21f);
+        var result = again.AddComponent<ResultButton>();
+        again.GetComponent<OnClickEvent>()!.events.Add(result.OnClick);
+        MenuScreen.Button(layer, "Main Menu", "Feedback/Menu", 834f, 62f, 260f, 64f, GameColors.Uses.SideButton, 21f)
+            .AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
+
+        var effects = Effects(root.Transform, results.Corner.Transform);
+        controller.hiredEvents.Add(effects.Celebrate);
+        controller.notHiredEvents.Add(effects.Commiserate);
+        Texts(controller);
+    }
+
+    private static FeedbackButtonsScript Tabs(Transform layer, SceneObject[] panels)
+    {
+        var bar = Node("Tab Bar", layer, 0f, 0f).AddComponent<FeedbackButtonsScript>();
+        bar.funs = new FunButton?[panels.Length];
+        bar.containers = new SceneObject?[panels.Length];
+        bar.feedbackButtons = new FeedbackButton?[panels.Length];
+        for (var k = 0; k < panels.Length; k++)
+        {
+            var fun = MenuScreen.Button(bar.Transform, "Tab " + k, TabKeys[k], 716f + k * 212f, 664f, 200f, 52f, GameColors.Uses.SideButton, 18f);
+            var tab = fun.AddComponent<FeedbackButton>();
+            tab.index = k;
+            var index = k;
+            fun.GetComponent<OnClickEvent>()!.events.Add(() => bar.TurnOnPanel(index));
+            bar.funs[k] = fun;
+            bar.feedbackButtons[k] = tab;
+            bar.containers[k] = panels[k];
+        }
+        return bar;
+    }
+
+    private static VerdictEffects Effects(Transform root, Transform badge)
+    {
+        var holder = Node("Verdict Effects", root, 0f, 0f);
+        var effects = holder.AddComponent<VerdictEffects>();
+        effects.source = holder.AddComponent<AudioSource>();
+        effects.badge = badge;
+        effects.confetti = VerdictConfetti.Build(root);
+        return effects;
+    }
+
+    // The title and note texts of each band, in the current language.
+    private static void Texts(FeedbackController controller)
+    {
+        controller.titleTextSuper = Localizer.Translate("${Feedback/Title/Super}");
+        controller.titleTextHigh = Localizer.Translate("${Feedback/Title/High}");
+        controller.titleTextMed = Localizer.Translate("${Feedback/Title/Med}");
+        controller.titleTextLow = Localizer.Translate("${Feedback/Title/Low}");
+        controller.goodText = Localizer.Translate("${Feedback/Note/Good}");
+        controller.okText = Localizer.Translate("${Feedback/Note/Ok}");
+        controller.badText = Localizer.Translate("${Feedback/Note/Bad}");
+        controller.lookedAtPhoneText = Localizer.Translate("${Feedback/Note/Phone}");
+    }
+}

@@ -1,0 +1,63 @@
+namespace Quenfold.Game.Screens.Interview;
+
+/// <summary>
+/// The desktop's keys for the interview: the gesture keys make the four swipes and the smile,
+/// delivered through the gesture recogniser exactly as a drawn stroke is; Space presses the respond
+/// button and 1, 2, 3 the answer buttons, as a click on them would; P (or Escape) pauses and
+/// resumes, M switches slow motion. No gesture or answer keys while paused.
+/// </summary>
+internal sealed class InterviewKeys : Component
+{
+    public const Key PauseKey = Key.P;
+    public const Key SlowMotionKey = Key.M;
+    public const Key RespondKey = Key.Space;
+
+    private static readonly (Key Key, Key Keypad)[] AnswerKeys = [(Key.Digit1, Key.Keypad1), (Key.Digit2, Key.Keypad2), (Key.Digit3, Key.Keypad3)];
+
+    public GestureScript? gestures;
+    public PauseMenu? pauseMenu;
+    public RespondButton? respond;
+    public AnswerButton?[] answers = [];
+
+    protected override void OnUpdate()
+    {
+        if (pauseMenu != null)
+        {
+            if (Input.GetKeyDown(PauseKey) || Input.BackPressed)
+            {
+                pauseMenu.Toggle();
+            }
+            if (Input.GetKeyDown(SlowMotionKey))
+            {
+                pauseMenu.ToggleSlowMotion();
+            }
+            if (pauseMenu.IsPaused)
+            {
+                return;
+            }
+        }
+        var ui = World.Current.Ui;
+        if (respond != null && Input.GetKeyDown(RespondKey))
+        {
+            ui.Click(respond.SceneObject);
+        }
+        for (var i = 0; i < answers.Length && i < AnswerKeys.Length; i++)
+        {
+            if (answers[i] is { } answer && (Input.GetKeyDown(AnswerKeys[i].Key) || Input.GetKeyDown(AnswerKeys[i].Keypad)))
+            {
+                ui.Click(answer.SceneObject);
+            }
+        }
+        if (gestures == null)
+        {
+            return;
+        }
+        foreach (var (key, gesture) in GestureKeys.All)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                gestures.setGesture(gesture);
+            }
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Quenfold.Game.Screens.Menu;
+
+/// <summary>The main menu's keyboard: Enter starts the interview as the start button does.</summary>
+internal sealed class MainMenuKeys : Component
+{
+    public StartButton? start;
+
+    protected override void OnUpdate()
+    {
+        if (start != null && Input.GetKeyDown(Key.Enter))
+        {
+            start.OnClick();
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Art.Menu;
+using Quenfold.Game.Screens.Kit;
+using Quenfold.Game.Screens.Tutorial;
+using static Quenfold.Engine.UI.UiBuilder;
+using static Quenfold.Game.Screens.Kit.GameWidgets;
+
+namespace Quenfold.Game.Screens.Menu;
+
+/// <summary>
+/// The "MainMenu" scene, the first of the build: the game's name beside the interview's office,
+/// the choice of interview level, the start button (Enter starts too), and the ways to the
+/// guided tutorial, the progress history, the settings and out of the game. A first-time player
+/// pressing Start is offered the guided tutorial.
+/// </summary>
+internal static class MainMenuScene
+{
+    /// <summary>The scene the start button loads: the warm-up of the gestures, which leads into the interview.</summary>
+    public const string StartScene = SceneNames.Practice;
+
+    private const int OfferDepth = 50;
+
+    private const float CardX = 268f;
+    private const float CardWidth = 456f;
+
+    public static void Build(Scene scene)
+    {
+        var root = MenuScreen.Root("Main Menu");
+        root.AddComponent<MainMenuController>();
+        MenuBackdrop.Build(root);
+        var layer = MenuScreen.Layer(root);
+        var card = MenuScreen.Card(layer, "Menu Card", CardX, 360f, CardWidth, 600f).Transform;
+
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, -176f, 232f, 72f, 72f, Color.White, 3);
+        emblem.Atlas = MenuArt.Ensure();
+        MenuScreen.Localized(card, "Menu/Title", -128f, 236f, 60f, GameArt.Ink, bold: true);
+        var tagline = MenuScreen.Localized(card, "Menu/Tagline", -200f, 172f, 19f, GameArt.Muted);
+        tagline.Overflow = LabelOverflow.ResizeHeight;
+        tagline.Width = CardWidth - 56f;
+        Picture(card, "Rule", "White", 0f, 128f, CardWidth - 56f, 2f, GameArt.Track, 2);
+
+        Difficulty(card);
+
+        var start = MenuScreen.Button(card, "Start", "Menu/Start", 0f, -62f, CardWidth - 56f, 84f, GameColors.Uses.ConfirmGreen, 28f);
+        var startButton = start.AddComponent<StartButton>();
+        startButton.levelName = StartScene;
+        startButton.offer = Offer(root, startButton);
+        root.AddComponent<MainMenuKeys>().start = startButton;
+
+        const float half = (CardWidth - 56f - 12f) / 4f;
+        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", -half - 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
+            .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
+        MenuScreen.Button(card, "Progress", "Menu/Progress", half + 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
+            .AddComponent<LoadScene>().Scene = SceneNames.Progress;
+        MenuScreen.Button(card, "Settings", "Menu/Settings", -half - 6f, -236f, half * 2f, 60f, GameColors.Uses.OtherTaskBlue, 20f)
+            .AddComponent<LoadScene>().Scene = SceneNames.Settings;
+        MenuScreen.Button(card, "Quit", "Menu/Quit", half + 6f, -236f, half * 2f, 60f, GameColors.Uses.CancelRed, 20f)
+            .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
+    }
+
+    // Over the menu behind a veil that holds every touch: the tutorial, or the interview all the same.
+    private static TutorialOffer Offer(SceneObject root, StartButton start)
+    {
+        var layer = Node("Tutorial Offer", root.Transform, 0f, 0f);
+        layer.AddComponent<Panel>().Depth = OfferDepth;
+        var veil = Picture(layer.Transform, "Veil", "White", 640f, 360f, 1280f, 720f, GameArt.Ink with { A = 0.45f }, 0);
+        veil.RaycastTarget = true;
+        var card = MenuScreen.Card(layer.Transform, "Offer Card", 640f, 360f, 640f, 330f).Transform;
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, -236f, 104f, 64f, 64f, Color.White, 3);
+        emblem.Atlas = MenuArt.Ensure();
+        MenuScreen.Localized(card, "Offer/Title", -190f, 106f, 32f, GameArt.Ink, bold: true);
+        var text = MenuScreen.Localized(card, "Offer/Text", 0f, 26f, 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        text.Overflow = LabelOverflow.ResizeHeight;
+        text.Width = 560f;
+        var offer = layer.AddComponent<TutorialOffer>();
+        offer.seenKey = TutorialScene.SeenKey;
+        offer.panel = layer;
+        offer.start = start;
+        offer.declined = BoolSetter(layer, TutorialScene.SeenKey, true);
+        MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", -140f, -96f, 256f, 66f, GameColors.Uses.ConfirmGreen, 21f)
+            .GetComponent<OnClickEvent>()!.events.Add(offer.Accept);
+        MenuScreen.Button(card, "Offer Skip", "Offer/Skip", 140f, -96f, 256f, 66f, GameColors.Uses.SideButton, 19f)
+            .GetComponent<OnClickEvent>()!.events.Add(offer.Decline);
+        return offer;
+    }
+
+    private static void Difficulty(Transform card)
+    {
+        MenuScreen.Localized(card, "Menu/Difficulty", -200f, 94f, 16f, GameArt.Muted, bold: true);
+        var holder = Node("Difficulty", card, 0f, 0f);
+        var choice = holder.AddComponent<DifficultyChoice>();
+        var keys = new string[DifficultyLevels.Count];
+        choice.levels = new IntSet[DifficultyLevels.Count];
+        for (var level = 0; level < keys.Length; level++)
+        {
+            keys[level] = DifficultyLevels.NameKey(level);
+            var set = holder.AddComponent<IntSet>();
+            set.intKey = DifficultyLevels.SaveKey;
+            set.setTo = level;
+            choice.levels[level] = set;
+        }
+        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, 0f, 52f, CardWidth - 56f, 50f, 15f, choice.Choose);
+        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), 0f, 10f, 15f, GameArt.Muted,
+            alignment: TextAlignment.Center, pivotX: 0.5f);
+        choice.note = note.GetComponent<LocalizedText>();
+    }
+}

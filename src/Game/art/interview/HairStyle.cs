@@ -1,8 +1,0 @@
-internal enum HairStyle
-{
-    /// <summary>Short hair with a side swept fringe.</summary>
-    Short,
-
-    /// <summary>Hair drawn back into a bun.</summary>
-    Bun,
-}

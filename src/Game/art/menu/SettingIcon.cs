@@ -1,7 +1,0 @@
-/// <summary>The marks of the settings' rows.</summary>
-internal enum SettingIcon
-{
-    Music,
-    Sound,
-    Language,
-}

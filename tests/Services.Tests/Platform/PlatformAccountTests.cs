@@ -19,18 +19,18 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
         await using var service = await ServiceInstance.StartAsync(backend, postgres);
         var player = await Players.JoinAsync(service, "ana@example.org", register: true);
 
-        service.Time.Now = service.Time.Now.AddHours(13);
+        service.Time.Advance(TimeSpan.FromHours(13));
         Assert.Equal(10603, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
         Assert.Equal(10804, (await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.AppOpened))).Code);
 
         // The game keeps its tokens: the same access token works again after the refresh.
         var refresh = await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken));
         Assert.Equal(10900, refresh.Code);
-        Assert.Equal(service.Time.Now.AddHours(12), DateTimeOffset.Parse(refresh.Text("expireDate")));
+        Assert.Equal(service.Time.GetUtcNow().AddHours(12), DateTimeOffset.Parse(refresh.Text("expireDate")));
         Assert.Equal(10600, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
         Assert.Equal(10705, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(player.AccessToken))).Code);
 
-        service.Time.Now = service.Time.Now.AddDays(30);
+        service.Time.Advance(TimeSpan.FromDays(30));
         Assert.Equal(10904, (await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken))).Code);
         Assert.Equal(10603, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
 
@@ -68,11 +68,11 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
         Assert.Equal(10504, (await ApiResult.CallAsync(service, "login", GameBodies.Login("dan@example.org", "guess"))).Code);
         Assert.Equal(HttpStatusCode.TooManyRequests, (await ApiResult.CallAsync(service, "login", GameBodies.Login("bea@example.org", "bea's password"))).Status);
 
-        service.Time.Now = service.Time.Now.AddMinutes(4);
+        service.Time.Advance(TimeSpan.FromMinutes(4));
         var later = await ApiResult.CallAsync(service, "login", GameBodies.Login("bea@example.org", "bea's password"));
         Assert.Equal(TimeSpan.FromMinutes(1), later.Response.Headers.RetryAfter?.Delta);
 
-        service.Time.Now = service.Time.Now.AddMinutes(1);
+        service.Time.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the right one"))).Code);
     }
 

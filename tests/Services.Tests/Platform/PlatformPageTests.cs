@@ -96,7 +96,7 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
         Assert.Contains("Aún no conseguida", spanish.Html);
         Assert.Equal(HttpStatusCode.NotFound, (await browser.GetAsync($"/profile/{player.AccessToken}?game=velquistgames.other")).Status);
 
-        service.Time.Now = service.Time.Now.AddDays(1);
+        service.Time.Advance(TimeSpan.FromDays(1));
         var expired = await browser.GetAsync($"/profile/{player.AccessToken}?browser=plugin");
         Assert.Contains("This link has expired.", expired.Html);
         Assert.DoesNotContain("ana@example.org", expired.Html);
@@ -187,7 +187,7 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
             File.Delete(file);
         }
         await browser.SubmitAsync(form, "/changepassword/forgot", ("resetEmail", "ana@example.org"));
-        service.Time.Now = service.Time.Now.AddMinutes(61);
+        service.Time.Advance(TimeSpan.FromMinutes(61));
         Assert.Equal(HttpStatusCode.Gone, (await browser.GetAsync(ResetLink(service))).Status);
     }
 

@@ -50,14 +50,14 @@ public sealed class SignInBurstTests(PostgresServer postgres)
         Assert.Equal(HttpStatusCode.TooManyRequests, right.Status);
         Assert.Equal(TimeSpan.FromMinutes(15), right.RetryAfter);
 
-        service.Time.Now = service.Time.Now.AddMinutes(16);
+        service.Time.Advance(TimeSpan.FromMinutes(16));
         burst = await Task.WhenAll(Enumerable.Range(0, 100).Select(i => guesser.TryAsync($"user{i}@example.org", "guess")));
         Assert.Equal(25, checks.Count);
         Assert.Equal(80, burst.Count(r => r.Status == HttpStatusCode.TooManyRequests));
         Assert.Equal(HttpStatusCode.TooManyRequests, (await guesser.TryAsync("ana@example.org", Password)).Status);
 
         // Right passwords give the address its attempts back: more sign-ins than its limit, some at once, all go through.
-        service.Time.Now = service.Time.Now.AddMinutes(16);
+        service.Time.Advance(TimeSpan.FromMinutes(16));
         for (var round = 0; round < 6; round++)
         {
             var together = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => guesser.TryAsync("ana@example.org", Password)));

@@ -1,4 +1,5 @@
 using System.Net;
+using Quenfold.Services.Platform.Api;
 
 namespace Quenfold.Services.Tests.Platform;
 
@@ -117,7 +118,7 @@ public sealed class SignInBurstTests(PostgresServer postgres)
             {
                 case Door.Api:
                     var api = await ApiResult.CallAsync(service, "login", GameBodies.Login(email, password));
-                    return new Reply(api.Status, api.Response.Headers.RetryAfter?.Delta, api.Code == 10500);
+                    return new Reply(api.Status, api.Response.Headers.RetryAfter?.Delta, api.Code == ResultCodes.Login.Success.Value);
                 case Door.SignInPage:
                     var signIn = await browser.SubmitAsync(form!, "/profile/signin", ("email", email), ("password", password));
                     return new Reply(signIn.Status, signIn.Response.Headers.RetryAfter?.Delta, signIn.Status == HttpStatusCode.Redirect);

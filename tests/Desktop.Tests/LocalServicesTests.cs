@@ -2,13 +2,13 @@ namespace Quenfold.Desktop.Tests;
 
 public sealed class LocalServicesTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("quenfold-desktop-").FullName;
+    private readonly TestFolder _data = new();
 
     [Fact]
     public void Without_addresses_the_game_gets_local_services_that_take_its_posts()
     {
         var settings = new SettingsStore();
-        using (var services = LocalServices.StartIfUnconfigured(settings, _dataDir))
+        using (var services = LocalServices.StartIfUnconfigured(settings, _data.Path))
         {
             Assert.NotNull(services);
             var baseUrl = services.BaseAddress.ToString().TrimEnd('/');
@@ -22,7 +22,8 @@ public sealed class LocalServicesTests : IDisposable
             Assert.Equal((baseUrl, key), (settings[LocalServices.GeocodingUrl], settings[LocalServices.GeocodingKey]));
             Assert.Equal((baseUrl, baseUrl + "/games"), (settings[LocalServices.ProfileSiteUrl], settings[LocalServices.GamesCatalogueUrl]));
 
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Settings = settings, RethrowExceptions = true });
+            using var run = new TestHost(settings: settings, dataFolder: _data.Path);
+            var host = run.Host;
             var headers = new KeyValuePair<string, string>[] { new("x-api-key", key), new("Content-Type", "application/json") };
             var collect = HttpTransfer.Post(Settings.Get(LocalServices.RecorderUrl),
                 "{\"user_id\": \"0f8fad5b-d9cb-469f-a165-70867728950e\",\"payload_items\": [{\n  \"gameId\": \"quenfold\",\n  \"gameVersion\": \"1.0.0\",\n"
@@ -37,10 +38,10 @@ public sealed class LocalServicesTests : IDisposable
             Assert.Equal(200, register.StatusCode);
             Assert.Equal(401, stranger.StatusCode);
         }
-        Assert.True(File.Exists(Path.Combine(_dataDir, "Services", "quenfold-services.sqlite")));
+        Assert.True(File.Exists(Path.Combine(_data.Path, "Services", "quenfold-services.sqlite")));
 
         var next = new SettingsStore();
-        using var again = LocalServices.StartIfUnconfigured(next, _dataDir);
+        using var again = LocalServices.StartIfUnconfigured(next, _data.Path);
         Assert.NotEqual(settings[LocalServices.RecorderKey], next[LocalServices.RecorderKey]);
     }
 
@@ -54,11 +55,12 @@ public sealed class LocalServicesTests : IDisposable
         try
         {
             var settings = new SettingsStore();
-            using (var services = LocalServices.StartIfUnconfigured(settings, _dataDir))
+            using (var services = LocalServices.StartIfUnconfigured(settings, _data.Path))
             {
                 Assert.NotNull(services);
-                using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Settings = settings, RethrowExceptions = true });
-                var file = Path.Combine(_dataDir, "Services", DemoCredentials.FileName);
+                using var run = new TestHost(settings: settings, dataFolder: _data.Path);
+                var host = run.Host;
+                var file = Path.Combine(_data.Path, "Services", DemoCredentials.FileName);
                 var demo = System.Text.Json.JsonSerializer.Deserialize<DemoCredentials>(File.ReadAllText(file))!;
                 Assert.Matches("^[a-zA-Z2-9]{16}$", demo.Password);
                 if (!OperatingSystem.IsWindows())
@@ -78,7 +80,7 @@ public sealed class LocalServicesTests : IDisposable
 
             var next = new StringWriter();
             Console.SetOut(next);
-            using var again = LocalServices.StartIfUnconfigured(new SettingsStore(), _dataDir);
+            using var again = LocalServices.StartIfUnconfigured(new SettingsStore(), _data.Path);
             Assert.DoesNotContain("password", next.ToString());
         }
         finally
@@ -97,7 +99,7 @@ public sealed class LocalServicesTests : IDisposable
             new(LocalServices.PlatformRootUrl, "https://platform.example"),
             new(LocalServices.GeocodingUrl, "https://maps.example"),
         ]);
-        Assert.Null(LocalServices.StartIfUnconfigured(configured, _dataDir));
+        Assert.Null(LocalServices.StartIfUnconfigured(configured, _data.Path));
         Assert.Null(configured[LocalServices.DeviceTelemetryKey]);
 
         var half = new SettingsStore([
@@ -106,7 +108,7 @@ public sealed class LocalServicesTests : IDisposable
             new(LocalServices.PlatformRootUrl, "https://platform.example"),
             new(LocalServices.GeocodingUrl, "https://maps.example"),
         ]);
-        using var services = LocalServices.StartIfUnconfigured(half, _dataDir);
+        using var services = LocalServices.StartIfUnconfigured(half, _data.Path);
         Assert.NotNull(services);
         Assert.Equal("https://collector.example/collect", half[LocalServices.RecorderUrl]);
         Assert.Equal("their-key", half[LocalServices.RecorderKey]);
@@ -114,7 +116,7 @@ public sealed class LocalServicesTests : IDisposable
         // The platform is another's: its pages are not made local, and no demo account is made.
         Assert.Equal("https://platform.example", half[LocalServices.PlatformRootUrl]);
         Assert.Null(half[LocalServices.ProfileSiteUrl]);
-        Assert.False(File.Exists(Path.Combine(_dataDir, "Services", DemoCredentials.FileName)));
+        Assert.False(File.Exists(Path.Combine(_data.Path, "Services", DemoCredentials.FileName)));
     }
 
     [Fact]
@@ -125,5 +127,5 @@ public sealed class LocalServicesTests : IDisposable
         Assert.Contains("--no-services", DesktopArguments.Usage);
     }
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    public void Dispose() => _data.Dispose();
 }

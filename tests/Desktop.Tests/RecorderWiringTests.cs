@@ -7,14 +7,15 @@ namespace Quenfold.Desktop.Tests;
 
 public sealed class RecorderWiringTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("quenfold-recorder-").FullName;
+    private readonly TestFolder _data = new();
 
     public RecorderWiringTests() => RecorderState.Reset();
 
     [Fact]
     public void A_stop_signal_quits_like_the_window_so_the_buffered_records_reach_the_backlog()
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, RethrowExceptions = true });
+        using var run = new TestHost(dataFolder: _data.Path);
+        var host = run.Host;
         using var signals = new StopSignals(host.World.App);
         new SceneObject(GameEventManager.ObjectName).AddComponent<GameEventManager>();
         host.RunFrame();
@@ -43,7 +44,7 @@ public sealed class RecorderWiringTests : IDisposable
         const string clientKey = "RecorderWiringClientKey0123456789abcdefgh";
         const string adminKey = "RecorderWiringAdminKey0123456789abcdefghi";
         await using var services = await RunningServices.StartAsync([
-            new("DataDir", Path.Combine(_dataDir, "Services")),
+            new("DataDir", Path.Combine(_data.Path, "Services")),
             new("Collector:ApiKeys:0", clientKey),
             new("Collector:AdminKey", adminKey),
         ]);
@@ -51,7 +52,8 @@ public sealed class RecorderWiringTests : IDisposable
             new("Recorder:Endpoint:Url", new Uri(services.BaseAddress, "collect").ToString()),
             new("Recorder:Endpoint:ApiKey", clientKey),
         ]);
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, RethrowExceptions = true, Settings = settings });
+        using var run = new TestHost(settings: settings, dataFolder: _data.Path);
+        var host = run.Host;
         var manager = new SceneObject(GameEventManager.ObjectName).AddComponent<GameEventManager>();
         host.RunFrame();
         EventRecorder.RecordGameStartEvent();
@@ -80,12 +82,6 @@ public sealed class RecorderWiringTests : IDisposable
     public void Dispose()
     {
         RecorderState.Reset();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _data.Dispose();
     }
 }

@@ -19,7 +19,7 @@ public sealed class ScreenshotOnQuitTests : IDisposable
     }
 
     private const string Shot = "shots/last.png";
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("quenfold-quit-").FullName;
+    private readonly TestFolder _data = new();
 
     public ScreenshotOnQuitTests() => RecorderState.Reset();
 
@@ -31,7 +31,8 @@ public sealed class ScreenshotOnQuitTests : IDisposable
     [InlineData(Quit.PlayerLeaves, LoopEnd.QuitRequested)]
     public void However_the_program_quits_the_frame_drawn_last_is_saved_once(Quit quit, LoopEnd expected)
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 3, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds);
+        using var run = new TestHost(seed: 3, stepSeconds: AutoplayRun.HeadlessStepSeconds, dataFolder: _data.Path);
+        var host = run.Host;
         using var signals = new StopSignals(host.World.App);
         GameScenes.Register(host.Scenes);
         if (quit == Quit.PlayerLeaves)
@@ -83,7 +84,8 @@ public sealed class ScreenshotOnQuitTests : IDisposable
     [Fact]
     public void Without_a_drawn_frame_nothing_is_saved_and_the_log_says_why()
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, RethrowExceptions = true });
+        using var run = new TestHost(dataFolder: _data.Path);
+        var host = run.Host;
         host.World.App.Quit();
         var window = new StandInWindow(host, _ => { });
 
@@ -95,7 +97,7 @@ public sealed class ScreenshotOnQuitTests : IDisposable
     public void Dispose()
     {
         RecorderState.Reset();
-        Directory.Delete(_dataDir, recursive: true);
+        _data.Dispose();
     }
 
     /// <summary>

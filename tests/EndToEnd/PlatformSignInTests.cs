@@ -77,60 +77,53 @@ public sealed class PlatformSignInTests
     public async Tasks.Task The_next_start_signs_in_from_the_stored_tokens_through_a_refresh_even_after_the_access_token_expired()
     {
         await using var services = await TestServices.StartAsync();
-        var dataFolder = Directory.CreateTempSubdirectory("quenfold-e2e-install-").FullName;
-        try
+        using var install = new TestFolder();
+        string firstOrid;
+        using (var first = new TestGame(services.GameSettings(), install.Path))
         {
-            string firstOrid;
-            using (var first = new TestGame(services.GameSettings(), dataFolder))
-            {
-                var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
-                WebComms.BasicLogin(TestServices.DemoEmail, TestServices.DemoPassword);
-                first.RunUntil(() => overlay.platformReplies.Count == 1, "the sign-in reply");
-                WebComms.GetProfile();
-                first.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration");
-                firstOrid = CurrentOrvalian.orid!;
-                // What the overlay keeps after a successful sign-in.
-                Prefs.SetString("accessToken", WebComms.accessToken!);
-                Prefs.SetString("refreshToken", WebComms.refreshToken!);
-            }
-
-            // A day later the access token has expired; the refresh token has not.
-            services.Clock.Advance(TimeSpan.FromDays(1));
-            using (var second = new TestGame(services.GameSettings(), dataFolder))
-            {
-                var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
-                // What the overlay does at start with both stored tokens and nobody signed in.
-                WebComms.accessToken = Prefs.GetString("accessToken");
-                WebComms.refreshToken = Prefs.GetString("refreshToken");
-                Assert.False(WebComms.LoggedIn());
-                WebComms.RequestRefreshToken();
-                Assert.True(WebComms.loggingIn);
-                second.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration after the refresh");
-
-                // A refresh that works tells the overlay nothing; the profile reply does.
-                Assert.Equal(["HandleGetProfileResponse(False, 200, 10600)"], overlay.platformReplies);
-                Assert.Equal((10900, 10600, 10705), (WebComms.eventCode, WebComms.getProfileCode, WebComms.registerGameCode));
-                Assert.Equal(firstOrid, CurrentOrvalian.orid);
-                Assert.True(WebComms.LoggedIn());
-                Assert.Equal(Prefs.GetString("accessToken"), WebComms.accessToken);
-            }
-
-            // Past the refresh token's life, the stored tokens no longer sign in.
-            services.Clock.Advance(TimeSpan.FromDays(30));
-            using (var third = new TestGame(services.GameSettings(), dataFolder))
-            {
-                var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
-                WebComms.accessToken = Prefs.GetString("accessToken");
-                WebComms.refreshToken = Prefs.GetString("refreshToken");
-                WebComms.RequestRefreshToken();
-                third.RunUntil(() => overlay.platformReplies.Count == 1, "the refused refresh");
-                Assert.Equal("HandleRequestRefreshTokenResponse(False, 200, 10904)", overlay.platformReplies[0]);
-                Assert.False(WebComms.LoggedIn());
-            }
+            var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
+            WebComms.BasicLogin(TestServices.DemoEmail, TestServices.DemoPassword);
+            first.RunUntil(() => overlay.platformReplies.Count == 1, "the sign-in reply");
+            WebComms.GetProfile();
+            first.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration");
+            firstOrid = CurrentOrvalian.orid!;
+            // What the overlay keeps after a successful sign-in.
+            Prefs.SetString("accessToken", WebComms.accessToken!);
+            Prefs.SetString("refreshToken", WebComms.refreshToken!);
         }
-        finally
+
+        // A day later the access token has expired; the refresh token has not.
+        services.Clock.Advance(TimeSpan.FromDays(1));
+        using (var second = new TestGame(services.GameSettings(), install.Path))
         {
-            Directory.Delete(dataFolder, recursive: true);
+            var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
+            // What the overlay does at start with both stored tokens and nobody signed in.
+            WebComms.accessToken = Prefs.GetString("accessToken");
+            WebComms.refreshToken = Prefs.GetString("refreshToken");
+            Assert.False(WebComms.LoggedIn());
+            WebComms.RequestRefreshToken();
+            Assert.True(WebComms.loggingIn);
+            second.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration after the refresh");
+
+            // A refresh that works tells the overlay nothing; the profile reply does.
+            Assert.Equal(["HandleGetProfileResponse(False, 200, 10600)"], overlay.platformReplies);
+            Assert.Equal((10900, 10600, 10705), (WebComms.eventCode, WebComms.getProfileCode, WebComms.registerGameCode));
+            Assert.Equal(firstOrid, CurrentOrvalian.orid);
+            Assert.True(WebComms.LoggedIn());
+            Assert.Equal(Prefs.GetString("accessToken"), WebComms.accessToken);
+        }
+
+        // Past the refresh token's life, the stored tokens no longer sign in.
+        services.Clock.Advance(TimeSpan.FromDays(30));
+        using (var third = new TestGame(services.GameSettings(), install.Path))
+        {
+            var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
+            WebComms.accessToken = Prefs.GetString("accessToken");
+            WebComms.refreshToken = Prefs.GetString("refreshToken");
+            WebComms.RequestRefreshToken();
+            third.RunUntil(() => overlay.platformReplies.Count == 1, "the refused refresh");
+            Assert.Equal("HandleRequestRefreshTokenResponse(False, 200, 10904)", overlay.platformReplies[0]);
+            Assert.False(WebComms.LoggedIn());
         }
     }
 

@@ -10,38 +10,26 @@ namespace Quenfold.EndToEnd.Tests;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    private readonly bool _ownsFolder;
+    private readonly TestHost _test;
 
     public TestGame(SettingsStore settings, string? dataFolder = null)
     {
-        _ownsFolder = dataFolder == null;
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("quenfold-e2e-game-").FullName;
         PlatformClientState.Reset();
         RecorderState.Reset();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = DataFolder,
-            RethrowExceptions = true,
-            Seed = 11,
-            Settings = settings,
-        });
+        _test = new TestHost(seed: 11, settings: settings, dataFolder: dataFolder);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
-    public string DataFolder { get; }
+    public string DataFolder => _test.DataFolder;
 
     /// <summary>Runs frames until the condition holds, for waits on the real services.</summary>
     public void RunUntil(Func<bool> condition, string description) => Host.RunUntil(condition, TimeSpan.FromSeconds(20), description);
 
     public void Dispose()
     {
-        Host.Dispose();
+        _test.Dispose();
         PlatformClientState.Reset();
         RecorderState.Reset();
-        if (_ownsFolder)
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
     }
 }

@@ -35,7 +35,7 @@ public sealed class TestServices : IAsyncDisposable
     public static async Task<TestServices> StartAsync(IEnumerable<KeyValuePair<string, string?>>? extraSettings = null)
     {
         var folder = Directory.CreateTempSubdirectory("quenfold-e2e-services-").FullName;
-        var clock = new MovableClock();
+        var clock = new MovableClock(DateTimeOffset.UtcNow);
         try
         {
             var settings = new Dictionary<string, string?>

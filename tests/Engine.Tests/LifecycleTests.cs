@@ -159,7 +159,8 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_hook_is_logged_and_the_frame_goes_on_when_not_rethrown()
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")) });
+        using var run = new TestHost(rethrowExceptions: false);
+        var host = run.Host;
         var bad = new SceneObject("bad").AddComponent<CallbackComponent>();
         bad.Update = () => throw new InvalidOperationException("boom");
         var journal = new List<string>();

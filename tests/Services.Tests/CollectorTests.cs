@@ -24,7 +24,7 @@ public sealed class CollectorTests(PostgresServer postgres)
         Assert.Equal(HttpStatusCode.OK, backlog.StatusCode);
         Assert.Equal(new Reply(2, 2), await backlog.Content.ReadFromJsonAsync<Reply>());
 
-        service.Time.Now = service.Time.Now.AddMinutes(5);
+        service.Time.Advance(TimeSpan.FromMinutes(5));
         var section = RecorderWire.Record("EndSectionEvent", "2024-05-01T13:50:00.001",
             ("specifier", "\"Tutorial\""), ("completed", "true"), ("score", "1.0"), ("timeTaken", "12.5"), ("additionalInfo", "{\"Reason\": \"é ü\"}"));
         var permalog = await service.PostAsync("/collect", RecorderWire.Permalog(UserB, section));

@@ -15,7 +15,7 @@ public sealed class DeviceTelemetryTests(PostgresServer postgres)
         const string registration = "{\"Game\":\"Quenfold\",\"DeviceId\":\"a1b2c3d4e5\"}";
 
         Assert.Equal(HttpStatusCode.OK, (await service.PostAsync("/prod/devices", registration)).StatusCode);
-        service.Time.Now = service.Time.Now.AddHours(1);
+        service.Time.Advance(TimeSpan.FromHours(1));
         Assert.Equal(HttpStatusCode.OK, (await service.PostAsync("/prod/devices", registration)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await service.PostAsync("/prod/devices/a1b2c3d4e5/Quenfold/events", "{\"Event\":\"End\",\"GameTime\":12.5}")).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await service.PostAsync("/prod/devices/a1b2c3d4e5/Quenfold/events", "{\"Event\":\"End\",\"GameTime\":80.25}")).StatusCode);

@@ -27,7 +27,7 @@ public sealed class QuietFailureTests
             Assert.Equal(HttpStatusCode.ServiceUnavailable, (await service.PostAsync("/collect", RecorderWire.Backlog(User, record))).StatusCode);
             Assert.Equal(HttpStatusCode.ServiceUnavailable, (await service.PostAsync($"/prod/devices/d{i}/Quenfold/events", $"{{\"padding\":\"{padding}\"}}")).StatusCode);
         }
-        service.Time.Now += TimeSpan.FromMinutes(1);
+        service.Time.Advance(TimeSpan.FromMinutes(1));
         var last = RecorderWire.Record("GameStartEvent", "2024-05-01T13:46:00.000", ("padding", $"\"{padding}\""));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await service.PostAsync("/collect", RecorderWire.Backlog(User, last))).StatusCode);
 
@@ -53,7 +53,7 @@ public sealed class QuietFailureTests
             await HangUpAsync(service, i % 2 == 0 ? "/collect" : "/orvalians/login");
         }
         await WaitForAsync(() => hangUps.Any());
-        service.Time.Now += TimeSpan.FromMinutes(1);
+        service.Time.Advance(TimeSpan.FromMinutes(1));
         // Each hang-up is counted when the service notices it, so send them until the count comes out.
         for (var i = 0; i < 50 && hangUps.Count() < 2; i++)
         {

@@ -18,7 +18,7 @@ public sealed class ServiceInstance : IAsyncDisposable
     // Deleted at the end unless the test brought its own folder.
     private readonly string? _folder;
 
-    private ServiceInstance(RunningServices services, string? folder, ManualTime time)
+    private ServiceInstance(RunningServices services, string? folder, MovableClock time)
     {
         Services = services;
         _folder = folder;
@@ -28,7 +28,7 @@ public sealed class ServiceInstance : IAsyncDisposable
 
     public RunningServices Services { get; }
     public HttpClient Http { get; }
-    public ManualTime Time { get; }
+    public MovableClock Time { get; }
     public IDatabase Database => Services.Services.GetRequiredService<IDatabase>();
 
     /// <summary>The service's own folder: its database, and the mail outbox by default.</summary>
@@ -62,7 +62,7 @@ public sealed class ServiceInstance : IAsyncDisposable
             {
                 settings[key] = value;
             }
-            var time = new ManualTime(new DateTimeOffset(2024, 5, 1, 14, 0, 0, TimeSpan.Zero));
+            var time = new MovableClock(new DateTimeOffset(2024, 5, 1, 14, 0, 0, TimeSpan.Zero));
             var services = await RunningServices.StartAsync(settings, new ServicesHostOptions
             {
                 ConfigureBuilder = builder =>

@@ -18,34 +18,23 @@ public class AutoplayTests
 
     private static PlayedInterview Play(int seed, float skill)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quenfold-autoplay-" + Guid.NewGuid().ToString("N"));
-        var report = Path.Combine(folder, "reports", "report.json");
-        try
+        using var run = new TestHost(seed: seed, stepSeconds: AutoplayRun.HeadlessStepSeconds, scenes: GameScenes.Register);
+        var report = Path.Combine(run.DataFolder, "reports", "report.json");
+        var host = run.Host;
+        var reporter = AutoplayRun.Attach(play: true, skill, report);
+        host.LoadScene(AutoplayRun.StartScene);
+        Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview ended");
+        Assert.Null(reporter.Error);
+        Assert.Equal(SceneNames.Feedback, Scenes.ActiveName);
+        var text = File.ReadAllText(report);
+        return new PlayedInterview
         {
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = seed, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds);
-            GameScenes.Register(host.Scenes);
-            var reporter = AutoplayRun.Attach(play: true, skill, report);
-            host.LoadScene(AutoplayRun.StartScene);
-            Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview ended");
-            Assert.Null(reporter.Error);
-            Assert.Equal(SceneNames.Feedback, Scenes.ActiveName);
-            var text = File.ReadAllText(report);
-            return new PlayedInterview
-            {
-                Report = JsonDocument.Parse(text).RootElement.Clone(),
-                Text = text,
-                Log = [.. host.Log.Lines],
-                Strokes = Scenes.FindObjectOfType<AutoPlayer>()!.Strokes,
-                GameSeconds = Time.TimeSinceStart,
-            };
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+            Report = JsonDocument.Parse(text).RootElement.Clone(),
+            Text = text,
+            Log = [.. host.Log.Lines],
+            Strokes = Scenes.FindObjectOfType<AutoPlayer>()!.Strokes,
+            GameSeconds = Time.TimeSinceStart,
+        };
     }
 
     [Fact]
@@ -92,25 +81,14 @@ public class AutoplayTests
     [Fact]
     public void Asked_to_it_leaves_the_game_once_the_feedback_screen_is_filled()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quenfold-autoplay-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = 4, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds);
-            GameScenes.Register(host.Scenes);
-            AutoplayRun.Attach(play: true, skill: 0.5f, reportPath: null, exitAfterFeedback: true);
-            host.LoadScene(AutoplayRun.StartScene);
-            host.RunUntil(() => host.World.App.IsQuitRequested, 30 * 60 * 30, "the quit");
-            Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.RowsFilled);
-            Assert.True(Scenes.FindObjectOfType<AutoNavigator>()!.FeedbackShown);
-            Assert.Equal(1, ProgressHistory.Count);
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+        using var run = new TestHost(seed: 4, stepSeconds: AutoplayRun.HeadlessStepSeconds, scenes: GameScenes.Register);
+        var host = run.Host;
+        AutoplayRun.Attach(play: true, skill: 0.5f, reportPath: null, exitAfterFeedback: true);
+        host.LoadScene(AutoplayRun.StartScene);
+        host.RunUntil(() => host.World.App.IsQuitRequested, 30 * 60 * 30, "the quit");
+        Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.RowsFilled);
+        Assert.True(Scenes.FindObjectOfType<AutoNavigator>()!.FeedbackShown);
+        Assert.Equal(1, ProgressHistory.Count);
     }
 
     [Fact]

@@ -105,9 +105,8 @@ public class AnswerButtonTests
     [InlineData(SystemLanguage.Spanish)]
     public void The_longest_answers_and_the_respond_buttons_texts_fit_their_buttons(SystemLanguage language)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quenfold-fit-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, RethrowExceptions = true, Seed = 3, Language = language, MaximumDeltaTime = float.MaxValue });
-        GameScenes.Register(host.Scenes);
+        using var run = new TestHost(seed: 3, language: language, maximumDeltaTime: float.MaxValue, scenes: GameScenes.Register);
+        var host = run.Host;
         host.LoadScene(SceneNames.Interview);
         host.RunFrame();
         var longest = Questions.questionPools.SelectMany(p => p).SelectMany(q => q.answers).MaxBy(a => a.text.Length)!;
@@ -127,8 +126,6 @@ public class AnswerButtonTests
             Assert.True(text.TextSize.X <= respond.Width - 24f, $"'{text.Text}' is {text.TextSize.X} wide");
         }
         Assert.Equal(language == SystemLanguage.Spanish ? "Responder" : "Answer", respond.Transform.GetChild(0).SceneObject.GetComponent<Label>()!.Text);
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

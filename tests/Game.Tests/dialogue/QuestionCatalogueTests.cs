@@ -143,12 +143,9 @@ public class QuestionCatalogueTests
     [Fact]
     public void A_missing_question_file_leaves_the_pools_empty_with_an_error()
     {
-        using var host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-" + Guid.NewGuid().ToString("N")),
-            ContentRoot = Path.Combine(Path.GetTempPath(), "quenfold-no-content-" + Guid.NewGuid().ToString("N")),
-            RethrowExceptions = true,
-        });
+        using var noContent = new TestFolder();
+        using var run = new TestHost(contentRoot: noContent.Path);
+        var host = run.Host;
         var bank = new SceneObject("Questions").AddComponent<QuestionBank>();
         new SceneObject("Reader").AddComponent<TSVReader>().ReadInTSV();
         Assert.All(bank.questionPools, pool => Assert.Empty(pool));

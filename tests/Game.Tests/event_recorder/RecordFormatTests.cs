@@ -67,7 +67,7 @@ public class RecordFormatTests
         {
             recorder.Host.RunFrame(0.25f);
         }
-        recorder.Clock.Now = recorder.Clock.Now.AddSeconds(1);
+        recorder.Clock.Advance(TimeSpan.FromSeconds(1));
         EventRecorder.RecordInterviewCompletedEvent("2", false, 40, includeInSections: true);
 
         EventRecorder.RecordSectionCompleted("Question", 1f, new() { ["answer"] = "B" });

@@ -21,7 +21,6 @@ internal sealed class RecorderTestHost : IDisposable
     /// <param name="contentRoot">The shipped content the world reads, the game's own unless a test needs less.</param>
     public RecorderTestHost(string contentRoot, string endpoint, params (string Key, string Value)[] settings)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-recorder-" + Guid.NewGuid().ToString("N"));
         var store = new SettingsStore
         {
             ["Recorder:Endpoint:Url"] = endpoint,
@@ -34,23 +33,18 @@ internal sealed class RecorderTestHost : IDisposable
         }
         RecorderState.Reset();
         RecorderClock.Provider = Clock;
-        Host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = DataDirectory,
-            ContentRoot = contentRoot,
-            RethrowExceptions = true,
-            Seed = 9,
-            MaximumDeltaTime = float.MaxValue,
-            Settings = store,
-            UrlOpener = OpenedUrls.Add,
-        });
+        _test = new TestHost(seed: 9, maximumDeltaTime: float.MaxValue, settings: store, contentRoot: contentRoot, urlOpener: OpenedUrls.Add);
     }
 
-    public HeadlessHost Host { get; }
-    public ManualClock Clock { get; } = new();
-    public string DataDirectory { get; }
+    public HeadlessHost Host => _test.Host;
+
+    /// <summary>A wall clock that stands still until moved, in UTC, so records and log lines have known times.</summary>
+    public MovableClock Clock { get; } = new(new DateTimeOffset(2024, 5, 1, 13, 45, 7, 123, TimeSpan.Zero));
+
+    public string DataDirectory => _test.DataFolder;
     public List<string> OpenedUrls { get; } = [];
 
+    private readonly TestHost _test;
     private RoutineRunner? _runner;
 
     /// <summary>The messages of the recorder log file so far, without their time and level.</summary>
@@ -135,16 +129,9 @@ internal sealed class RecorderTestHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _test.Dispose();
         RecorderState.Reset();
         RecorderClock.Provider = TimeProvider.System;
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private sealed class RoutineRunner : Component

@@ -4,15 +4,8 @@ namespace Quenfold.Game.Tests.InputCamera;
 
 public class CameraFramingTests
 {
-    private static HeadlessHost Host(int width = 1280, int height = 720) => new(new EngineOptions
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-camera-" + Guid.NewGuid().ToString("N")),
-        ScreenWidth = width,
-        ScreenHeight = height,
-        RethrowExceptions = true,
-        Seed = 1,
-        MaximumDeltaTime = float.MaxValue,
-    });
+    private static TestHost Host(int width = 1280, int height = 720) =>
+        new(seed: 1, maximumDeltaTime: float.MaxValue, screenWidth: width, screenHeight: height);
 
     private static (Camera Camera, CustomCameraRect Placement) Placed(HeadlessHost host, Action<CustomCameraRect> configure)
     {
@@ -42,7 +35,8 @@ public class CameraFramingTests
     [MemberData(nameof(Placements))]
     public void The_viewport_is_placed_by_pixel_offsets_from_the_screen_edges(int width, int height, bool content, int top, int left, Rect expected)
     {
-        using var host = Host(width, height);
+        using var run = Host(width, height);
+        var host = run.Host;
         var (camera, _) = Placed(host, p =>
         {
             p.baseOffContentHeight = content;
@@ -50,13 +44,13 @@ public class CameraFramingTests
             p.left.pixelOffset = left;
         });
         AssertRect(expected, camera.Rect);
-        Directory.Delete(App.PersistentDataPath, recursive: true);
     }
 
     [Fact]
     public void Offsets_from_other_sides_and_fractions_and_a_changed_edge_applies_in_the_next_frame()
     {
-        using var host = Host(1000, 1000);
+        using var run = Host(1000, 1000);
+        var host = run.Host;
         var (camera, placement) = Placed(host, p =>
         {
             p.top = new VerticalOffset(VerticalSide.CENTER);
@@ -80,7 +74,6 @@ public class CameraFramingTests
         Assert.False(tween.Enabled);
         host.RunFrame();
         AssertRect(new Rect(0f, 0f, 1f, 1f), camera.Rect);
-        Directory.Delete(App.PersistentDataPath, recursive: true);
     }
 
     [Fact]

@@ -17,11 +17,7 @@ public class CorrectionTests
     };
 
     [Theory]
-    [InlineData(Actions.EyeContact, Gesture.Right, "Eye contact")]
-    [InlineData(Actions.Smile, Gesture.Smile, "Smile")]
-    [InlineData(Actions.SitStraight, Gesture.Up, "Sit straight")]
-    [InlineData(Actions.Fidgeting, Gesture.Down, "Stop fidgeting")]
-    [InlineData(Actions.Phone, Gesture.Left, "Ignore Phone")]
+    [MemberData(nameof(HabitCorrections.All), MemberType = typeof(HabitCorrections))]
     public void Each_behaviour_shows_on_the_figure_and_its_gesture_restores_the_positive_posture(Actions action, Gesture gesture, string thought)
     {
         using var run = new InterviewRun().Started();

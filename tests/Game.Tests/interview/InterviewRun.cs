@@ -13,25 +13,17 @@ internal sealed class InterviewRun : IDisposable
 {
     public static readonly Vector2 StrokeStart = new(720f, 300f);
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-interview-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test;
 
     public InterviewRun(params KeyValuePair<string, string?>[] settings)
     {
-        Host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = _dataDirectory,
-            RethrowExceptions = true,
-            Seed = 7,
-            MaximumDeltaTime = float.MaxValue,
-            Settings = new SettingsStore(settings),
-        });
-        GameScenes.Register(Host.Scenes);
+        _test = new TestHost(seed: 7, maximumDeltaTime: float.MaxValue, settings: new SettingsStore(settings), scenes: GameScenes.Register);
         Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == SceneNames.Feedback ? 1 : 0;
         Host.LoadScene(SceneNames.Interview);
         Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
     public int FeedbackLoads { get; private set; }
 
     public GameController Game => GameController.Instance;
@@ -120,10 +112,6 @@ internal sealed class InterviewRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
+        _test.Dispose();
     }
 }

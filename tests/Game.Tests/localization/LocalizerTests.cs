@@ -147,8 +147,7 @@ public class LocalizerTests
     {
         foreach (var platform in new[] { AppPlatform.Linux, AppPlatform.Android })
         {
-            var folder = Path.Combine(Path.GetTempPath(), "quenfold-" + Guid.NewGuid().ToString("N"));
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Platform = platform });
+            using var run = new TestHost(platform: platform, rethrowExceptions: false);
             Localizer.SelectLanguage("en");
             var english = Localizer.Strings.Keys.ToHashSet();
             var englishTexts = Localizer.Strings.Keys.ToDictionary(k => k, k => Localizer.Translate("${" + k + "}"));
@@ -169,8 +168,6 @@ public class LocalizerTests
             Assert.Equal("Practise for your next job interview", Localizer.Translate("${Menu/Tagline}"));
             Localizer.Specialize("region", "us");
             Assert.Equal("Practice for your next job interview", Localizer.Translate("${Menu/Tagline}"));
-            host.Dispose();
-            Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -3,25 +3,18 @@ namespace Quenfold.Game.Tests.Localization;
 /// <summary>A headless world whose content folder holds only the given language documents.</summary>
 internal sealed class LocalizerWorld : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-strings-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host;
+    private readonly TestFolder _folder = new();
+    private readonly TestHost _host;
 
     public LocalizerWorld(AppPlatform platform = AppPlatform.Linux, params (string Name, string Xml)[] documents)
     {
-        Directory.CreateDirectory(Path.Combine(_folder, "content", "Strings"));
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "content", "Strings"));
         foreach (var (name, xml) in documents)
         {
-            File.WriteAllText(Path.Combine(_folder, "content", "Strings", name + ".xml"), xml);
+            File.WriteAllText(Path.Combine(_folder.Path, "content", "Strings", name + ".xml"), xml);
         }
         Localizer.BuiltInSources = [];
-        _host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = Path.Combine(_folder, "data"),
-            ContentRoot = Path.Combine(_folder, "content"),
-            Platform = platform,
-            RethrowExceptions = true,
-            Seed = 1,
-        });
+        _host = new TestHost(seed: 1, dataFolder: Path.Combine(_folder.Path, "data"), contentRoot: Path.Combine(_folder.Path, "content"), platform: platform);
     }
 
     public static string Doc(string lang, params (string Key, string Text)[] items) => Doc(lang, items, "");
@@ -36,6 +29,6 @@ internal sealed class LocalizerWorld : IDisposable
     {
         _host.Dispose();
         Localizer.BuiltInSources = [typeof(Localizer).Assembly];
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

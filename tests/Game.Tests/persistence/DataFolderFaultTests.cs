@@ -47,7 +47,7 @@ public sealed class DataFolderFaultTests : IDisposable
         ["recorder log folder"] = new("EventRecorderLogs", true, false),
     };
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-faults-" + Guid.NewGuid().ToString("N"));
+    private readonly TestFolder _folder = new();
 
     public DataFolderFaultTests() => RecorderState.Reset();
 
@@ -76,7 +76,7 @@ public sealed class DataFolderFaultTests : IDisposable
     public void The_game_starts_plays_an_interview_to_the_feedback_and_keeps_its_result(string name, Fault fault)
     {
         var entry = Entries[name];
-        var path = Path.Combine(_folder, entry.Path);
+        var path = Path.Combine(_folder.Path, entry.Path);
         Prepare(entry, path, fault);
         // The player's progress is lost with the run only when its file cannot be used at all.
         var progressLost = entry.HoldsProgress && fault is Fault.Blocked or Fault.CannotOpen;
@@ -86,10 +86,9 @@ public sealed class DataFolderFaultTests : IDisposable
             new("Recorder:useEventRecorderLog", "true"),
             new("Recorder:storeEventsPermanently", "true"),
         ]);
-        using (var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, Seed = 3, RethrowExceptions = true, Settings = settings },
-            AutoplayRun.HeadlessStepSeconds))
+        using (var run = new TestHost(seed: 3, stepSeconds: AutoplayRun.HeadlessStepSeconds, settings: settings, dataFolder: _folder.Path, scenes: GameScenes.Register))
         {
-            GameScenes.Register(host.Scenes);
+            var host = run.Host;
             var reporter = AutoplayRun.Attach(play: true, skill: 1f, reportPath: null);
             host.LoadScene(AutoplayRun.StartScene);
             Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
@@ -107,7 +106,7 @@ public sealed class DataFolderFaultTests : IDisposable
 
         if (historyOnDisk)
         {
-            using var history = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_folder, ProgressHistory.FileName)));
+            using var history = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_folder.Path, ProgressHistory.FileName)));
             Assert.Equal(1, history.RootElement.GetProperty("interviews").GetArrayLength());
         }
         if (fault == Fault.EmptyTemp)
@@ -132,10 +131,10 @@ public sealed class DataFolderFaultTests : IDisposable
     [Fact]
     public void A_data_folder_that_is_a_file_still_plays_the_interview_and_keeps_its_result_in_memory()
     {
-        File.WriteAllText(_folder, "not a folder");
-        using (var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, Seed = 3, RethrowExceptions = true }, AutoplayRun.HeadlessStepSeconds))
+        File.WriteAllText(_folder.Path, "not a folder");
+        using (var run = new TestHost(seed: 3, stepSeconds: AutoplayRun.HeadlessStepSeconds, dataFolder: _folder.Path, scenes: GameScenes.Register))
         {
-            GameScenes.Register(host.Scenes);
+            var host = run.Host;
             var reporter = AutoplayRun.Attach(play: true, skill: 1f, reportPath: null);
             host.LoadScene(AutoplayRun.StartScene);
             Assert.True(AutoplayRun.RunHeadless(host, reporter, limitSeconds: 600f), "the interview and its feedback ended");
@@ -145,29 +144,22 @@ public sealed class DataFolderFaultTests : IDisposable
             Assert.True(Scenes.FindObjectOfType<SaveFaultNotice>()!.WasShown);
             host.Quit();
         }
-        Assert.Equal("not a folder", File.ReadAllText(_folder));
+        Assert.Equal("not a folder", File.ReadAllText(_folder.Path));
     }
 
     public void Dispose()
     {
         RecorderState.Reset();
-        if (File.Exists(_folder))
-        {
-            File.Delete(_folder);
-        }
-        else
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        _folder.Dispose();
     }
 
     private void Prepare(Entry entry, string path, Fault fault)
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(_folder.Path);
         if (entry.Path.Contains(RecorderUser, StringComparison.Ordinal))
         {
             // A player who has recorded before: the recorder finds its id and its folder.
-            File.WriteAllText(Path.Combine(_folder, "Users.txt"), RecorderUser);
+            File.WriteAllText(Path.Combine(_folder.Path, "Users.txt"), RecorderUser);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (fault)

@@ -21,47 +21,41 @@ public class GameBaseTests
     [Fact]
     public void BoolSet_saves_at_once_while_IntSet_lives_in_memory_until_a_save()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quenfold-gamebase-" + Guid.NewGuid().ToString("N"));
-        try
+        using var install = new TestFolder();
+        using (var run = Run(install.Path))
         {
-            using (var host = Run(folder))
-            {
-                var o = new SceneObject("Settings");
-                var mute = o.AddComponent<BoolSet>();
-                mute.boolKey = "MuteMusic";
-                var difficulty = o.AddComponent<IntSet>();
-                difficulty.intKey = "Difficulty";
-                difficulty.setTo = 2;
-                host.RunFrame();
+            var host = run.Host;
+            var o = new SceneObject("Settings");
+            var mute = o.AddComponent<BoolSet>();
+            mute.boolKey = "MuteMusic";
+            var difficulty = o.AddComponent<IntSet>();
+            difficulty.intKey = "Difficulty";
+            difficulty.setTo = 2;
+            host.RunFrame();
 
-                mute.Execute();
-                Assert.True(Reopened<bool>("boolSave", "MuteMusic"));
-                mute.Toggle();
-                Assert.False(Reopened<bool>("boolSave", "MuteMusic"));
-                mute.Toggle();
-                Assert.True(Reopened<bool>("boolSave", "MuteMusic"));
+            mute.Execute();
+            Assert.True(Reopened<bool>("boolSave", "MuteMusic"));
+            mute.Toggle();
+            Assert.False(Reopened<bool>("boolSave", "MuteMusic"));
+            mute.Toggle();
+            Assert.True(Reopened<bool>("boolSave", "MuteMusic"));
 
-                difficulty.Execute();
-                Assert.Equal(2, GameBase.Ints.GetValue("Difficulty", 1));
-                Assert.Equal(0, Reopened<int>("intSave", "Difficulty"));
-            }
-            using (Run(folder))
-            {
-                Assert.True(GameBase.Bools.GetValue("MuteMusic"));
-                Assert.Equal(1, GameBase.Ints.GetValue("Difficulty", 1));
-                GameBase.Ints.SetValue("Difficulty", 2);
-                GameBase.SaveAll();
-            }
-            using (Run(folder))
-            {
-                Assert.Equal(2, GameBase.Ints.GetValue("Difficulty", 1));
-                GameBase.DeleteSavedInfo();
-                Assert.False(File.Exists(Path.Combine(App.PersistentDataPath, "intSave")));
-            }
+            difficulty.Execute();
+            Assert.Equal(2, GameBase.Ints.GetValue("Difficulty", 1));
+            Assert.Equal(0, Reopened<int>("intSave", "Difficulty"));
         }
-        finally
+        using (Run(install.Path))
         {
-            Directory.Delete(folder, recursive: true);
+            Assert.True(GameBase.Bools.GetValue("MuteMusic"));
+            Assert.Equal(1, GameBase.Ints.GetValue("Difficulty", 1));
+            GameBase.Ints.SetValue("Difficulty", 2);
+            GameBase.SaveAll();
+        }
+        using (Run(install.Path))
+        {
+            Assert.Equal(2, GameBase.Ints.GetValue("Difficulty", 1));
+            GameBase.DeleteSavedInfo();
+            Assert.False(File.Exists(Path.Combine(App.PersistentDataPath, "intSave")));
         }
     }
 
@@ -96,8 +90,7 @@ public class GameBaseTests
         Assert.Equal("", Scenes.FindObject("Unknown")!.GetComponent<Label>()!.Text);
     }
 
-    private static HeadlessHost Run(string folder) =>
-        new(new EngineOptions { DataDirectory = folder, RethrowExceptions = true, Seed = 1, MaximumDeltaTime = float.MaxValue });
+    private static TestHost Run(string folder) => new(seed: 1, maximumDeltaTime: float.MaxValue, dataFolder: folder);
 
     private static TValue Reopened<TValue>(string id, string key) => new SaveSystem<TValue>(id, () => default!).GetValue(key);
 }

@@ -12,10 +12,10 @@ internal sealed class PlatformTestHost : IDisposable
     public const string ApiKey = "TestKey0123456789abcdefghijklmnopqrstuvw";
 
     private readonly List<AWSResponseModel> _replies = [];
+    private readonly TestHost _test;
 
     public PlatformTestHost(string rootUrl, bool useCache = false, float? timeOut = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-platform-" + Guid.NewGuid().ToString("N"));
         var settings = new SettingsStore
         {
             ["Platform:RootUrl"] = rootUrl,
@@ -25,20 +25,13 @@ internal sealed class PlatformTestHost : IDisposable
             ["Platform:TimeOut"] = timeOut?.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         PlatformClientState.Reset();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = DataDirectory,
-            RethrowExceptions = true,
-            Seed = 7,
-            MaximumDeltaTime = float.MaxValue,
-            Settings = settings,
-        });
+        _test = new TestHost(seed: 7, maximumDeltaTime: float.MaxValue, settings: settings);
         AWSWrapper.onApiCallFinished += Record;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
-    public string DataDirectory { get; }
+    public string DataDirectory => _test.DataFolder;
 
     public string CacheFile => Path.Combine(DataDirectory, "request-cache.json");
 
@@ -64,15 +57,8 @@ internal sealed class PlatformTestHost : IDisposable
     public void Dispose()
     {
         AWSWrapper.onApiCallFinished -= Record;
-        Host.Dispose();
+        _test.Dispose();
         PlatformClientState.Reset();
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private void Record(AWSResponseModel response) => _replies.Add(response);

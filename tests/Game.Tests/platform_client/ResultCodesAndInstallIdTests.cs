@@ -24,13 +24,13 @@ public class ResultCodesAndInstallIdTests
     [Fact]
     public void The_install_id_is_made_once_on_the_first_launch_and_kept_in_the_preferences_across_runs()
     {
-        var data = Path.Combine(Path.GetTempPath(), "quenfold-uuid-" + Guid.NewGuid().ToString("N"));
-        EngineOptions Options() => new() { DataDirectory = data, RethrowExceptions = true, Seed = 1 };
+        using var install = new TestFolder();
         try
         {
             string first;
-            using (var host = new HeadlessHost(Options()))
+            using (var run = new TestHost(seed: 1, dataFolder: install.Path))
             {
+                var host = run.Host;
                 GenerateUUID.uuid = "";
                 Assert.Equal("", GenerateUUID.GetUUID());
                 GenerateUUID.Init();
@@ -43,8 +43,9 @@ public class ResultCodesAndInstallIdTests
                 Assert.Equal(first, GenerateUUID.GetUUID());
                 Assert.Equal(1, host.Log.Count("No UUID generated as not firstInstall"));
             }
-            using (var later = new HeadlessHost(Options()))
+            using (var run = new TestHost(seed: 1, dataFolder: install.Path))
             {
+                var later = run.Host;
                 GenerateUUID.uuid = "";
                 GenerateUUID.Init();
                 Assert.Equal((first, ""), (GenerateUUID.GetUUID(), GenerateUUID.uuid));
@@ -54,7 +55,6 @@ public class ResultCodesAndInstallIdTests
         finally
         {
             GenerateUUID.uuid = "";
-            Directory.Delete(data, recursive: true);
         }
     }
 }

@@ -9,46 +9,37 @@ public class ProgressHistoryTests
     private static ProgressEntry Entry(int day, int difficulty, float score, bool hired, float share = 0.5f) =>
         new(Day.AddDays(day), difficulty, score, 100f, hired, [share, 0.6f, 0.7f, 0.8f, 1f]);
 
-    private static HeadlessHost HostIn(string folder) => new(new EngineOptions { DataDirectory = folder, RethrowExceptions = true, Seed = 1 });
-
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "quenfold-progress-" + Guid.NewGuid().ToString("N"));
+    private static TestHost HostIn(string folder) => new(seed: 1, dataFolder: folder);
 
     [Fact]
     public void Recorded_interviews_are_written_at_once_and_read_back_in_order_by_the_next_run()
     {
-        var folder = NewFolder();
-        try
+        using var install = new TestFolder();
+        using (HostIn(install.Path))
         {
-            using (HostIn(folder))
+            Assert.Empty(ProgressHistory.Entries);
+            Assert.False(File.Exists(ProgressHistory.FilePath));
+            ProgressHistory.Record(Entry(0, 0, 38.5f, hired: false, share: 0.25f));
+            ProgressHistory.Record(Entry(1, 2, -12f, hired: false));
+            ProgressHistory.Record(Entry(2, 1, 92.5f, hired: true));
+            Assert.True(File.Exists(ProgressHistory.FilePath));
+            Assert.False(File.Exists(AtomicFile.TempPathFor(ProgressHistory.FilePath)));
+            if (!OperatingSystem.IsWindows())
             {
-                Assert.Empty(ProgressHistory.Entries);
-                Assert.False(File.Exists(ProgressHistory.FilePath));
-                ProgressHistory.Record(Entry(0, 0, 38.5f, hired: false, share: 0.25f));
-                ProgressHistory.Record(Entry(1, 2, -12f, hired: false));
-                ProgressHistory.Record(Entry(2, 1, 92.5f, hired: true));
-                Assert.True(File.Exists(ProgressHistory.FilePath));
-                Assert.False(File.Exists(AtomicFile.TempPathFor(ProgressHistory.FilePath)));
-                if (!OperatingSystem.IsWindows())
-                {
-                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ProgressHistory.FilePath));
-                }
-            }
-            using (HostIn(folder))
-            {
-                var entries = ProgressHistory.Entries;
-                Assert.Equal(3, ProgressHistory.Count);
-                Assert.Equal([38.5f, -12f, 92.5f], entries.Select(e => e.Score));
-                Assert.Equal([0, 2, 1], entries.Select(e => e.Difficulty));
-                Assert.Equal([false, false, true], entries.Select(e => e.Hired));
-                Assert.Equal(Day, entries[0].Date);
-                Assert.Equal(Day.AddDays(2), ProgressHistory.Latest!.Date);
-                Assert.Equal([0.25f, 0.6f, 0.7f, 0.8f, 1f], entries[0].Shares.ToArray());
-                Assert.Equal(100f, entries[2].Maximum);
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ProgressHistory.FilePath));
             }
         }
-        finally
+        using (HostIn(install.Path))
         {
-            Directory.Delete(folder, recursive: true);
+            var entries = ProgressHistory.Entries;
+            Assert.Equal(3, ProgressHistory.Count);
+            Assert.Equal([38.5f, -12f, 92.5f], entries.Select(e => e.Score));
+            Assert.Equal([0, 2, 1], entries.Select(e => e.Difficulty));
+            Assert.Equal([false, false, true], entries.Select(e => e.Hired));
+            Assert.Equal(Day, entries[0].Date);
+            Assert.Equal(Day.AddDays(2), ProgressHistory.Latest!.Date);
+            Assert.Equal([0.25f, 0.6f, 0.7f, 0.8f, 1f], entries[0].Shares.ToArray());
+            Assert.Equal(100f, entries[2].Maximum);
         }
     }
 

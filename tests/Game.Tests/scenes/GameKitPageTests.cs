@@ -72,13 +72,8 @@ public class GameKitPageTests
     [Fact]
     public void The_setting_opens_the_gallery_on_its_second_page_with_the_switches_in_the_saved_look()
     {
-        using var host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-kit-" + Guid.NewGuid().ToString("N")),
-            Settings = new SettingsStore(new Dictionary<string, string?> { ["Gallery:Page"] = "2" }),
-            RethrowExceptions = true,
-            Seed = 3,
-        });
+        using var run = new TestHost(seed: 3, settings: new SettingsStore(new Dictionary<string, string?> { ["Gallery:Page"] = "2" }));
+        var host = run.Host;
         GameBase.Bools.SetValue("MuteMusic", true);
         GameScenes.Register(host.Scenes);
         host.LoadScene(SceneNames.Gallery);
@@ -88,6 +83,5 @@ public class GameKitPageTests
         Assert.False(Scenes.FindObject("Sounds Switch")!.GetComponent<ButtonStateToggle>()!.IsToggled);
         Assert.True(GameBase.Bools.GetValue("MuteMusic"));
         Assert.True(Music.Instance!.source!.Mute);
-        Directory.Delete(App.PersistentDataPath, recursive: true);
     }
 }

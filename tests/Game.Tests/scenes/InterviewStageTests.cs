@@ -77,41 +77,25 @@ public class InterviewStageTests
     [Fact]
     public void Settings_open_the_stage_on_a_look_and_name_what_they_do_not_know()
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "quenfold-test-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new EngineOptions
-            {
-                DataDirectory = dataDirectory,
-                RethrowExceptions = true,
-                Seed = 7,
-                Settings = new SettingsStore([
-                    new("InterviewStage:Show", "slouch, Phone,Yawning"),
-                    new("InterviewStage:Legend", "false"),
-                ]),
-            });
-            GameScenes.Register(host.Scenes);
-            host.LoadScene(SceneNames.InterviewStage);
-            host.RunFrame();
-            var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
+        var settings = new SettingsStore([
+            new("InterviewStage:Show", "slouch, Phone,Yawning"),
+            new("InterviewStage:Legend", "false"),
+        ]);
+        using var run = new TestHost(seed: 7, settings: settings, scenes: GameScenes.Register);
+        var host = run.Host;
+        host.LoadScene(SceneNames.InterviewStage);
+        host.RunFrame();
+        var director = Scenes.FindObjectOfType<InterviewStageDirector>()!;
 
-            Assert.Equal(1f, director.Set.Interviewee.SlouchAmount);
-            Assert.Equal(1f, director.Set.Interviewee.ReachAmount);
-            Assert.Equal(0f, director.Set.Interviewee.LookAwayAmount);
-            Assert.True(host.Log.Contains("InterviewStage:Show: there is no behaviour 'Yawning'"));
-            Assert.Null(Scenes.FindObject("Legend"));
-            // An urge the stage opens on holds still, so that a screenshot shows its ring part way.
-            var left = director.Set.Phone.Fraction;
-            host.RunFor(3);
-            Assert.Equal(left, director.Set.Phone.Fraction);
-            Assert.InRange(left, 0.3f, 0.9f);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+        Assert.Equal(1f, director.Set.Interviewee.SlouchAmount);
+        Assert.Equal(1f, director.Set.Interviewee.ReachAmount);
+        Assert.Equal(0f, director.Set.Interviewee.LookAwayAmount);
+        Assert.True(host.Log.Contains("InterviewStage:Show: there is no behaviour 'Yawning'"));
+        Assert.Null(Scenes.FindObject("Legend"));
+        // An urge the stage opens on holds still, so that a screenshot shows its ring part way.
+        var left = director.Set.Phone.Fraction;
+        host.RunFor(3);
+        Assert.Equal(left, director.Set.Phone.Fraction);
+        Assert.InRange(left, 0.3f, 0.9f);
     }
 }

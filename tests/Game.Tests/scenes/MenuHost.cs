@@ -9,23 +9,23 @@ namespace Quenfold.Game.Tests.GameScenesTests;
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
-    private readonly string _folder;
+    private readonly TestFolder _folder = new();
     private readonly SystemLanguage? _language;
+    private TestHost _run;
 
     public MenuHost(SystemLanguage? language = null)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "quenfold-menu-" + Guid.NewGuid().ToString("N"));
         _language = language;
-        Host = Start();
+        _run = Start();
     }
 
-    public HeadlessHost Host { get; private set; }
+    public HeadlessHost Host => _run.Host;
 
     /// <summary>Quits this run and starts a new one on the same data folder.</summary>
     public void Restart()
     {
-        Host.Dispose();
-        Host = Start();
+        _run.Dispose();
+        _run = Start();
     }
 
     public void Open(string scene)
@@ -49,14 +49,9 @@ internal sealed class MenuHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _run.Dispose();
+        _folder.Dispose();
     }
 
-    private HeadlessHost Start()
-    {
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 7, Language = _language });
-        GameScenes.Register(host.Scenes);
-        return host;
-    }
+    private TestHost Start() => new(seed: 7, language: _language, dataFolder: _folder.Path, scenes: GameScenes.Register);
 }

@@ -9,7 +9,7 @@ namespace Quenfold.Game.Tests.GameScenesTests;
 /// </summary>
 internal sealed class ScreenRun : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-screen-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test;
 
     public ScreenRun(params KeyValuePair<string, string?>[] settings)
         : this(11, settings)
@@ -19,18 +19,10 @@ internal sealed class ScreenRun : IDisposable
     public ScreenRun(int seed, KeyValuePair<string, string?>[] settings)
     {
         RecorderState.Reset();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            DataDirectory = _folder,
-            RethrowExceptions = true,
-            Seed = seed,
-            MaximumDeltaTime = float.MaxValue,
-            Settings = new SettingsStore(settings),
-        });
-        GameScenes.Register(Host.Scenes);
+        _test = new TestHost(seed: seed, maximumDeltaTime: float.MaxValue, settings: new SettingsStore(settings), scenes: GameScenes.Register);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
     /// <summary>Loads the scene and runs until its buttons have bounced in and its texts faded in.</summary>
     public ScreenRun Open(string scene, double settle = 1.5)
@@ -42,8 +34,7 @@ internal sealed class ScreenRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _test.Dispose();
         RecorderState.Reset();
-        Directory.Delete(_folder, recursive: true);
     }
 }

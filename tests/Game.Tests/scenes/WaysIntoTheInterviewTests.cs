@@ -26,14 +26,14 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
         PauseMainMenuStart,
     }
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-ways-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _run;
     private readonly HeadlessHost _host;
 
     public WaysIntoTheInterviewTests()
     {
         RecorderState.Reset();
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 5 }, AutoplayRun.HeadlessStepSeconds);
-        GameScenes.Register(_host.Scenes);
+        _run = new TestHost(seed: 5, stepSeconds: AutoplayRun.HeadlessStepSeconds, scenes: GameScenes.Register);
+        _host = _run.Host;
     }
 
     [Theory]
@@ -84,9 +84,8 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _run.Dispose();
         RecorderState.Reset();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private void Reach(Way way)

@@ -10,14 +10,14 @@ namespace Quenfold.Game.Tests.GameScenesTests;
 /// <summary>A first-time player's whole way through the game, on the headless host.</summary>
 public sealed class WholeGameTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-whole-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _run;
     private readonly HeadlessHost _host;
 
     public WholeGameTests()
     {
         RecorderState.Reset();
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 11 }, AutoplayRun.HeadlessStepSeconds);
-        GameScenes.Register(_host.Scenes);
+        _run = new TestHost(seed: 11, stepSeconds: AutoplayRun.HeadlessStepSeconds, scenes: GameScenes.Register);
+        _host = _run.Host;
     }
 
     [Fact]
@@ -54,9 +54,8 @@ public sealed class WholeGameTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _run.Dispose();
         RecorderState.Reset();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private FeedbackController PlayToTheFeedback()

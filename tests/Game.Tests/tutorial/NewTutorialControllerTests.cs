@@ -65,11 +65,7 @@ public class NewTutorialControllerTests
     }
 
     [Theory]
-    [InlineData(Actions.EyeContact, Gesture.Right, "Eye contact")]
-    [InlineData(Actions.Smile, Gesture.Smile, "Smile")]
-    [InlineData(Actions.SitStraight, Gesture.Up, "Sit straight")]
-    [InlineData(Actions.Fidgeting, Gesture.Down, "Stop fidgeting")]
-    [InlineData(Actions.Phone, Gesture.Left, "Ignore Phone")]
+    [MemberData(nameof(Interview.HabitCorrections.All), MemberType = typeof(Interview.HabitCorrections))]
     public void Each_correction_shows_its_thought_and_its_behaviour_can_be_made_again(Actions action, Gesture gesture, string thought)
     {
         using var run = new TutorialRun(SceneNames.Tutorial);

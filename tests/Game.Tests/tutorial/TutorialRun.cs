@@ -8,18 +8,17 @@ namespace Quenfold.Game.Tests.Tutorial;
 /// <summary>The game's scenes on the headless host in a data folder of their own, opened on one of the tutorial scenes.</summary>
 internal sealed class TutorialRun : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quenfold-tutorial-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test;
 
     public TutorialRun(string scene)
     {
         RecorderState.Reset();
-        Host = new HeadlessHost(new EngineOptions { DataDirectory = _folder, RethrowExceptions = true, Seed = 3 });
-        GameScenes.Register(Host.Scenes);
+        _test = new TestHost(seed: 3, scenes: GameScenes.Register);
         Host.LoadScene(scene);
         Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
     public NewTutorialController Tutorial => NewTutorialController.Instance;
 
@@ -41,8 +40,7 @@ internal sealed class TutorialRun : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _test.Dispose();
         RecorderState.Reset();
-        Directory.Delete(_folder, recursive: true);
     }
 }

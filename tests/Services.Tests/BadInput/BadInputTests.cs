@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using Quenfold.Services.Platform.Api;
 using Quenfold.Services.Tests.Platform;
 using Xunit.Abstractions;
 
@@ -102,21 +103,21 @@ public sealed class BadInputTests(PostgresServer postgres, ITestOutputHelper out
         switch (endpoint)
         {
             case "login":
-                return Platform(endpoint, GameBodies.Login(ana.Email, ana.Password), [ana.Email, ana.Password], [], 10501, 10502);
+                return Platform(endpoint, GameBodies.Login(ana.Email, ana.Password), [ana.Email, ana.Password], [], ResultCodes.Login.Missing.Value, ResultCodes.Login.DatabaseError.Value);
             case "getprofile":
-                return Platform(endpoint, GameBodies.Profile(ana.AccessToken), [ana.AccessToken], [], 10601, 10602);
+                return Platform(endpoint, GameBodies.Profile(ana.AccessToken), [ana.AccessToken], [], ResultCodes.Profile.Missing.Value, ResultCodes.Profile.DatabaseError.Value);
             case "refreshtoken":
-                return Platform(endpoint, GameBodies.Refresh(ana.AccessToken, ana.RefreshToken), [ana.AccessToken, ana.RefreshToken], [], 10901, 10902);
+                return Platform(endpoint, GameBodies.Refresh(ana.AccessToken, ana.RefreshToken), [ana.AccessToken, ana.RefreshToken], [], ResultCodes.Refresh.Missing.Value, ResultCodes.Refresh.DatabaseError.Value);
             case "registergame":
-                return Platform(endpoint, GameBodies.Register(bea.AccessToken), [bea.AccessToken, game], [], 10701, 10702);
+                return Platform(endpoint, GameBodies.Register(bea.AccessToken), [bea.AccessToken, game], [], ResultCodes.Register.Missing.Value, ResultCodes.Register.DatabaseError.Value);
             case "event":
                 return Platform(endpoint, GameBodies.Event(ana.AccessToken, GameBodies.BadgeFlags(bronze: true)), [ana.AccessToken, game],
-                    ["firstJobCompletedChange", "firstJobCompleted"], 10801, 10803);
+                    ["firstJobCompletedChange", "firstJobCompleted"], ResultCodes.Event.Missing.Value, ResultCodes.Event.DatabaseError.Value);
             case "sendcertificateemail":
-                Assert.Equal(10800, (await ApiResult.CallAsync(service, "event", GameBodies.Event(ana.AccessToken, GameBodies.BadgeFlags(bronze: true)))).Code);
-                return Platform(endpoint, GameBodies.Certificate(ana.Email, "Ana", ana.Orid, "all"), [ana.Email, "Ana", ana.Orid, "all"], [], 12201, 12202);
+                Assert.Equal(ResultCodes.Event.Success.Value, (await ApiResult.CallAsync(service, "event", GameBodies.Event(ana.AccessToken, GameBodies.BadgeFlags(bronze: true)))).Code);
+                return Platform(endpoint, GameBodies.Certificate(ana.Email, "Ana", ana.Orid, "all"), [ana.Email, "Ana", ana.Orid, "all"], [], ResultCodes.Certificate.Missing.Value, ResultCodes.Certificate.DatabaseError.Value);
             default:
-                return Platform("getad", GameBodies.Ad("menu-careers-fair", "90012"), [game, "menu-careers-fair", "90012"], [], 12301, null);
+                return Platform("getad", GameBodies.Ad("menu-careers-fair", "90012"), [game, "menu-careers-fair", "90012"], [], ResultCodes.Ad.Missing.Value, null);
         }
     }
 

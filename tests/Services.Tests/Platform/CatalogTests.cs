@@ -1,3 +1,4 @@
+using Quenfold.Services.Platform.Api;
 using Quenfold.Services.Platform.Catalog;
 using Quenfold.Services.Platform.Pictures;
 using StbImageSharp;
@@ -66,8 +67,8 @@ public sealed class CatalogTests
             await using var service = await ServiceInstance.StartAsync(Backend.Sqlite, extraSettings: [new("Platform:SeedFile", path)]);
             var player = await Players.JoinAsync(service, "ana@example.org");
 
-            Assert.Equal(10700, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(player.AccessToken, "davadarazidud.quiet.game"))).Code);
-            Assert.Equal(10806, (await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.AppOpened, "davadarazidud.quiet.game"))).Code);
+            Assert.Equal(ResultCodes.Register.Success.Value, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(player.AccessToken, "davadarazidud.quiet.game"))).Code);
+            Assert.Equal(ResultCodes.Event.NoSchemas.Value, (await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.AppOpened, "davadarazidud.quiet.game"))).Code);
 
             File.WriteAllText(path, "{ not json");
             var error = await Assert.ThrowsAsync<InvalidDataException>(() => ServiceInstance.StartAsync(Backend.Sqlite, extraSettings: [new("Platform:SeedFile", path)]));

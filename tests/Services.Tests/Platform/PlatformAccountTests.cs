@@ -3,6 +3,7 @@ using System.Net;
 using Microsoft.Extensions.DependencyInjection;
 using Quenfold.Services.Platform;
 using Quenfold.Services.Platform.Accounts;
+using Quenfold.Services.Platform.Api;
 using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Tests.Platform;
@@ -19,23 +20,23 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
         await using var service = await ServiceInstance.StartAsync(backend, postgres);
         var player = await Players.JoinAsync(service, "ana@example.org", register: true);
 
-        service.Time.Now = service.Time.Now.AddHours(13);
-        Assert.Equal(10603, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
-        Assert.Equal(10804, (await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.AppOpened))).Code);
+        service.Time.Advance(TimeSpan.FromHours(13));
+        Assert.Equal(ResultCodes.Profile.InvalidToken.Value, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
+        Assert.Equal(ResultCodes.Event.InvalidToken.Value, (await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.AppOpened))).Code);
 
         // The game keeps its tokens: the same access token works again after the refresh.
         var refresh = await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken));
-        Assert.Equal(10900, refresh.Code);
-        Assert.Equal(service.Time.Now.AddHours(12), DateTimeOffset.Parse(refresh.Text("expireDate")));
-        Assert.Equal(10600, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
-        Assert.Equal(10705, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(player.AccessToken))).Code);
+        Assert.Equal(ResultCodes.Refresh.Success.Value, refresh.Code);
+        Assert.Equal(service.Time.GetUtcNow().AddHours(12), DateTimeOffset.Parse(refresh.Text("expireDate")));
+        Assert.Equal(ResultCodes.Profile.Success.Value, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
+        Assert.Equal(ResultCodes.Register.AlreadyRegistered.Value, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(player.AccessToken))).Code);
 
-        service.Time.Now = service.Time.Now.AddDays(30);
-        Assert.Equal(10904, (await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken))).Code);
-        Assert.Equal(10603, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
+        service.Time.Advance(TimeSpan.FromDays(30));
+        Assert.Equal(ResultCodes.Refresh.InvalidRefreshToken.Value, (await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken))).Code);
+        Assert.Equal(ResultCodes.Profile.InvalidToken.Value, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
 
         // Only a new sign-in helps, and the housekeeping drops the dead session.
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login(player.Email, player.Password))).Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login(player.Email, player.Password))).Code);
         Assert.Equal(1, await service.Services.Services.GetRequiredService<PlatformHousekeeping>().SweepAsync());
         Assert.Equal(1, await service.CountAsync("platform_sessions"));
     }
@@ -56,24 +57,24 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
 
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal(10504, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "guess " + i))).Code);
+            Assert.Equal(ResultCodes.Login.InvalidPassword.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "guess " + i))).Code);
         }
         var blocked = await ApiResult.CallAsync(service, "login", GameBodies.Login("ANA@example.org", "the right one"));
         Assert.Equal(HttpStatusCode.TooManyRequests, blocked.Status);
         Assert.Equal(TimeSpan.FromMinutes(5), blocked.Response.Headers.RetryAfter?.Delta);
 
         // Another account from the same address still signs in, until the address has failed too often.
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("bea@example.org", "bea's password"))).Code);
-        Assert.Equal(10504, (await ApiResult.CallAsync(service, "login", GameBodies.Login("cid@example.org", "guess"))).Code);
-        Assert.Equal(10504, (await ApiResult.CallAsync(service, "login", GameBodies.Login("dan@example.org", "guess"))).Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("bea@example.org", "bea's password"))).Code);
+        Assert.Equal(ResultCodes.Login.InvalidPassword.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("cid@example.org", "guess"))).Code);
+        Assert.Equal(ResultCodes.Login.InvalidPassword.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("dan@example.org", "guess"))).Code);
         Assert.Equal(HttpStatusCode.TooManyRequests, (await ApiResult.CallAsync(service, "login", GameBodies.Login("bea@example.org", "bea's password"))).Status);
 
-        service.Time.Now = service.Time.Now.AddMinutes(4);
+        service.Time.Advance(TimeSpan.FromMinutes(4));
         var later = await ApiResult.CallAsync(service, "login", GameBodies.Login("bea@example.org", "bea's password"));
         Assert.Equal(TimeSpan.FromMinutes(1), later.Response.Headers.RetryAfter?.Delta);
 
-        service.Time.Now = service.Time.Now.AddMinutes(1);
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the right one"))).Code);
+        service.Time.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the right one"))).Code);
     }
 
     [Fact]
@@ -83,8 +84,8 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
         const string password = "say \"hi\" \\ or \\\"not\\\" {\"x\": 1}";
         await Players.SignUpAsync(service, "ana@example.org", password);
 
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", password))).Code);
-        Assert.Equal(10504, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", password.Replace("\\", "")))).Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", password))).Code);
+        Assert.Equal(ResultCodes.Login.InvalidPassword.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", password.Replace("\\", "")))).Code);
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
             await using (var first = await ServiceInstance.StartAsync(Backend.Sqlite, extraSettings: demo, folder: folder))
             {
                 Assert.True(first.Services.Services.GetRequiredService<DemoAccount>().Created);
-                Assert.Equal(10500, (await ApiResult.CallAsync(first, "login", GameBodies.Login("demo@quenfold.localhost", "demo password 1"))).Code);
+                Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(first, "login", GameBodies.Login("demo@quenfold.localhost", "demo password 1"))).Code);
                 using var browser = new PageBrowser(first);
                 var form = await browser.GetAsync("/changepassword");
                 Assert.Equal(HttpStatusCode.OK, (await browser.SubmitAsync(form, "/changepassword", ("email", "demo@quenfold.localhost"),
@@ -123,7 +124,7 @@ public sealed class PlatformAccountTests(PostgresServer postgres)
             }
             await using var second = await ServiceInstance.StartAsync(Backend.Sqlite, extraSettings: demo, folder: folder);
             Assert.False(second.Services.Services.GetRequiredService<DemoAccount>().Created);
-            Assert.Equal(10500, (await ApiResult.CallAsync(second, "login", GameBodies.Login("demo@quenfold.localhost", "my own password"))).Code);
+            Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(second, "login", GameBodies.Login("demo@quenfold.localhost", "my own password"))).Code);
             Assert.Equal(1, await second.CountAsync("platform_users"));
         }
         finally

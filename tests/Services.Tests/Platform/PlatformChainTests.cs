@@ -22,7 +22,7 @@ public sealed class PlatformChainTests(PostgresServer postgres)
         var refresh = login.Text("refreshToken");
         Assert.Matches("^[A-Za-z0-9_-]{43}$", access);
         Assert.NotEqual(access, refresh);
-        var now = service.Time.Now;
+        var now = service.Time.GetUtcNow();
         Assert.Equal(now.AddHours(12), DateTimeOffset.Parse(login.Text("expireDate")));
         Assert.Equal(now.AddDays(30), DateTimeOffset.Parse(login.Text("refreshTokenExpireDate")));
 

@@ -1,3 +1,5 @@
+using Quenfold.Services.Platform.Api;
+
 namespace Quenfold.Services.Tests.Platform;
 
 /// <summary>
@@ -16,7 +18,7 @@ public sealed class PlatformFixture : IAsyncLifetime
     {
         Service = await ServiceInstance.StartAsync(Backend.Sqlite);
         Registered = await Players.JoinAsync(Service, "ana@example.org", register: true);
-        Assert.Equal(10800, (await ApiResult.CallAsync(Service, "event", GameBodies.Event(Registered.AccessToken, GameBodies.BadgeFlags(bronze: true)))).Code);
+        Assert.Equal(ResultCodes.Event.Success.Value, (await ApiResult.CallAsync(Service, "event", GameBodies.Event(Registered.AccessToken, GameBodies.BadgeFlags(bronze: true)))).Code);
         Fresh = await Players.JoinAsync(Service, "bea@example.org");
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Quenfold.Services.Platform.Api;
 
 namespace Quenfold.Services.Tests.Platform;
 
@@ -21,7 +22,7 @@ public sealed class PlatformMailTests
 
         // The name on the certificate is the account's, whatever the request says.
         var reply = await ApiResult.CallAsync(service, "sendcertificateemail", GameBodies.Certificate("ANA@example.org", "Mallory", player.Orid, GameBodies.Game));
-        Assert.Equal(12200, reply.Code);
+        Assert.Equal(ResultCodes.Certificate.Success.Value, reply.Code);
         var (from, to, data) = Assert.Single(smtp.Messages);
         Assert.Contains("certificates@orvalis.test", from);
         Assert.Contains("<ana@example.org>", to);
@@ -50,7 +51,7 @@ public sealed class PlatformMailTests
         var player = await Players.JoinAsync(service, "ana@example.org", register: true);
         await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.BadgeFlags(bronze: true)));
 
-        Assert.Equal(12207, (await ApiResult.CallAsync(service, "sendcertificateemail", GameBodies.Certificate("ana@example.org", "Ana", player.Orid, "all"))).Code);
+        Assert.Equal(ResultCodes.Certificate.NotSent.Value, (await ApiResult.CallAsync(service, "sendcertificateemail", GameBodies.Certificate("ana@example.org", "Ana", player.Orid, "all"))).Code);
     }
 
     [Fact]
@@ -61,9 +62,9 @@ public sealed class PlatformMailTests
         await ApiResult.CallAsync(service, "event", GameBodies.Event(player.AccessToken, GameBodies.BadgeFlags(bronze: true)));
         var body = GameBodies.Certificate("ana@example.org", "Ana", player.Orid, "all");
 
-        Assert.Equal(12200, (await ApiResult.CallAsync(service, "sendcertificateemail", body)).Code);
-        Assert.Equal(12200, (await ApiResult.CallAsync(service, "sendcertificateemail", body)).Code);
-        Assert.Equal(12208, (await ApiResult.CallAsync(service, "sendcertificateemail", body)).Code);
+        Assert.Equal(ResultCodes.Certificate.Success.Value, (await ApiResult.CallAsync(service, "sendcertificateemail", body)).Code);
+        Assert.Equal(ResultCodes.Certificate.Success.Value, (await ApiResult.CallAsync(service, "sendcertificateemail", body)).Code);
+        Assert.Equal(ResultCodes.Certificate.TooMany.Value, (await ApiResult.CallAsync(service, "sendcertificateemail", body)).Code);
         Assert.Equal(2, Directory.GetFiles(Path.Combine(service.Folder, "outbox"), "*.eml").Length);
     }
 }

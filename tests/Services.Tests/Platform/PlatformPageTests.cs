@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using Quenfold.Services.Platform.Api;
 
 namespace Quenfold.Services.Tests.Platform;
 
@@ -65,7 +66,7 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
             Assert.Equal(HttpStatusCode.OK, (await browser.SubmitAsync(form, "/signup/", fields)).Status);
         }
         Assert.Equal(3, Directory.GetFiles(Path.Combine(service.Folder, "outbox"), "*.eml").Length);
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "a good password"))).Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "a good password"))).Code);
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
         Assert.Contains("Aún no conseguida", spanish.Html);
         Assert.Equal(HttpStatusCode.NotFound, (await browser.GetAsync($"/profile/{player.AccessToken}?game=velquistgames.other")).Status);
 
-        service.Time.Now = service.Time.Now.AddDays(1);
+        service.Time.Advance(TimeSpan.FromDays(1));
         var expired = await browser.GetAsync($"/profile/{player.AccessToken}?browser=plugin");
         Assert.Contains("This link has expired.", expired.Html);
         Assert.DoesNotContain("ana@example.org", expired.Html);
@@ -125,7 +126,7 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
         Assert.Contains("No games yet.", profile.Html);
         // A browser's session does not open the game's API.
         var sessionToken = cookie["orvalis_session=".Length..cookie.IndexOf(';')];
-        Assert.Equal(10603, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(sessionToken))).Code);
+        Assert.Equal(ResultCodes.Profile.InvalidToken.Value, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(sessionToken))).Code);
 
         var signedOut = await browser.SubmitAsync(profile, "/profile/signout");
         Assert.Equal(HttpStatusCode.Redirect, signedOut.Status);
@@ -148,10 +149,10 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
             ("newPassword", "the new password"), ("confirm", "the new password"));
         Assert.Contains("Your password has been changed", done.Html);
 
-        Assert.Equal(10603, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
-        Assert.Equal(10903, (await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken))).Code);
-        Assert.Equal(10504, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the old password"))).Code);
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the new password"))).Code);
+        Assert.Equal(ResultCodes.Profile.InvalidToken.Value, (await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(player.AccessToken))).Code);
+        Assert.Equal(ResultCodes.Refresh.InvalidAccessToken.Value, (await ApiResult.CallAsync(service, "refreshtoken", GameBodies.Refresh(player.AccessToken, player.RefreshToken))).Code);
+        Assert.Equal(ResultCodes.Login.InvalidPassword.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the old password"))).Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "the new password"))).Code);
     }
 
     [SkippableTheory]
@@ -180,14 +181,14 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
             (await browser.SubmitAsync(reset, link, ("newPassword", "remembered one"), ("confirm", "remembered two"))).Html);
         Assert.Contains("Your new password is set", (await browser.SubmitAsync(reset, link, ("newPassword", "remembered one"), ("confirm", "remembered one"))).Html);
         Assert.Equal(HttpStatusCode.Gone, (await browser.SubmitAsync(reset, link, ("newPassword", "third password"), ("confirm", "third password"))).Status);
-        Assert.Equal(10500, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "remembered one"))).Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, (await ApiResult.CallAsync(service, "login", GameBodies.Login("ana@example.org", "remembered one"))).Code);
 
         foreach (var file in Directory.GetFiles(Path.Combine(service.Folder, "outbox")))
         {
             File.Delete(file);
         }
         await browser.SubmitAsync(form, "/changepassword/forgot", ("resetEmail", "ana@example.org"));
-        service.Time.Now = service.Time.Now.AddMinutes(61);
+        service.Time.Advance(TimeSpan.FromMinutes(61));
         Assert.Equal(HttpStatusCode.Gone, (await browser.GetAsync(ResetLink(service))).Status);
     }
 

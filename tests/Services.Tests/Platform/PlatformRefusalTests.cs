@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Quenfold.Services.Platform.Api;
 
 namespace Quenfold.Services.Tests.Platform;
 
@@ -102,7 +103,7 @@ public sealed class PlatformRefusalTests(PlatformFixture fixture) : IClassFixtur
         request.Headers.TryAddWithoutValidation("x-api-key", ServiceInstance.PlatformKey);
         request.Content.Headers.TryAddWithoutValidation("content-type", "application/json");
         var response = await fixture.Service.Http.SendAsync(request);
-        Assert.Contains("\"code\":10600", await response.Content.ReadAsStringAsync());
+        Assert.Contains($"\"code\":{ResultCodes.Profile.Success.Value}", await response.Content.ReadAsStringAsync());
     }
 
     [Theory]
@@ -116,7 +117,7 @@ public sealed class PlatformRefusalTests(PlatformFixture fixture) : IClassFixtur
     {
         var reply = await ApiResult.CallAsync(fixture.Service, "getad", GameBodies.Ad("menu-careers-fair", zip));
 
-        Assert.Equal((12300, text), (reply.Code, reply.Text("Text")));
+        Assert.Equal((ResultCodes.Ad.Success.Value, text), (reply.Code, reply.Text("Text")));
         Assert.EndsWith($"/platform/pictures/{picture}.png", reply.Text("URL"));
         Assert.EndsWith("/platform/pictures/ad-careers-fair-detail.png", reply.Text("URL2"));
         Assert.EndsWith("/sponsors/northside-careers", reply.Text("SponsorURL"));

@@ -1,4 +1,5 @@
 using System.Net;
+using Quenfold.Services.Platform.Api;
 
 namespace Quenfold.Services.Tests.Platform;
 
@@ -20,12 +21,12 @@ internal static class Players
     {
         await SignUpAsync(service, email, password);
         var login = await ApiResult.CallAsync(service, "login", GameBodies.Login(email, password));
-        Assert.Equal(10500, login.Code);
+        Assert.Equal(ResultCodes.Login.Success.Value, login.Code);
         var access = login.Text("accessToken");
         var profile = await ApiResult.CallAsync(service, "getprofile", GameBodies.Profile(access));
         if (register)
         {
-            Assert.Equal(10700, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(access))).Code);
+            Assert.Equal(ResultCodes.Register.Success.Value, (await ApiResult.CallAsync(service, "registergame", GameBodies.Register(access))).Code);
         }
         return new Player(email, password, access, login.Text("refreshToken"), profile.Text("orid"));
     }

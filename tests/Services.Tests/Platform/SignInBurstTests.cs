@@ -1,4 +1,5 @@
 using System.Net;
+using Quenfold.Services.Platform.Api;
 
 namespace Quenfold.Services.Tests.Platform;
 
@@ -50,14 +51,14 @@ public sealed class SignInBurstTests(PostgresServer postgres)
         Assert.Equal(HttpStatusCode.TooManyRequests, right.Status);
         Assert.Equal(TimeSpan.FromMinutes(15), right.RetryAfter);
 
-        service.Time.Now = service.Time.Now.AddMinutes(16);
+        service.Time.Advance(TimeSpan.FromMinutes(16));
         burst = await Task.WhenAll(Enumerable.Range(0, 100).Select(i => guesser.TryAsync($"user{i}@example.org", "guess")));
         Assert.Equal(25, checks.Count);
         Assert.Equal(80, burst.Count(r => r.Status == HttpStatusCode.TooManyRequests));
         Assert.Equal(HttpStatusCode.TooManyRequests, (await guesser.TryAsync("ana@example.org", Password)).Status);
 
         // Right passwords give the address its attempts back: more sign-ins than its limit, some at once, all go through.
-        service.Time.Now = service.Time.Now.AddMinutes(16);
+        service.Time.Advance(TimeSpan.FromMinutes(16));
         for (var round = 0; round < 6; round++)
         {
             var together = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => guesser.TryAsync("ana@example.org", Password)));
@@ -117,7 +118,7 @@ public sealed class SignInBurstTests(PostgresServer postgres)
             {
                 case Door.Api:
                     var api = await ApiResult.CallAsync(service, "login", GameBodies.Login(email, password));
-                    return new Reply(api.Status, api.Response.Headers.RetryAfter?.Delta, api.Code == 10500);
+                    return new Reply(api.Status, api.Response.Headers.RetryAfter?.Delta, api.Code == ResultCodes.Login.Success.Value);
                 case Door.SignInPage:
                     var signIn = await browser.SubmitAsync(form!, "/profile/signin", ("email", email), ("password", password));
                     return new Reply(signIn.Status, signIn.Response.Headers.RetryAfter?.Delta, signIn.Status == HttpStatusCode.Redirect);

@@ -208,7 +208,7 @@ public static class WebComms
         }
         else if (hash == refreshHash)
         {
-            OnRefreshReply(response, status, code);
+            OnRefreshReply(response, status, reply, code);
         }
         else if (hash == certificateHash)
         {
@@ -304,14 +304,22 @@ public static class WebComms
         }
     }
 
-    /// <summary>An accepted refresh goes on to the profile, whose reply tells the overlay the outcome.</summary>
-    private static void OnRefreshReply(AWSResponseModel response, int status, int code)
+    /// <summary>
+    /// An accepted refresh keeps the tokens and expiry times the reply carries (a member it leaves out
+    /// keeps what is held) and goes on to the profile, whose reply tells the overlay the outcome.
+    /// </summary>
+    private static void OnRefreshReply(AWSResponseModel response, int status, JsonObject? reply, int code)
     {
         if (status == 200)
         {
             eventCode = code;
             if (code == RefreshSuccess)
             {
+                var data = reply?["data"] as JsonObject;
+                accessToken = Renewed(data, "accessToken", accessToken);
+                accessTokenExpireTime = Renewed(data, "expireDate", accessTokenExpireTime);
+                refreshToken = Renewed(data, "refreshToken", refreshToken);
+                refreshTokenExpireTime = Renewed(data, "refreshTokenExpireDate", refreshTokenExpireTime);
                 GetProfile();
                 return;
             }
@@ -363,6 +371,12 @@ public static class WebComms
         {
             Log.Warning("GetAd: the reply carries no ad data");
         }
+    }
+
+    private static string? Renewed(JsonObject? data, string name, string? held)
+    {
+        var text = JsonMember.Text(data, name);
+        return text.Length > 0 ? text : held;
     }
 
     private static OrvalisUIManager? Overlay()

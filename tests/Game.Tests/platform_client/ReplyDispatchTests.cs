@@ -96,6 +96,27 @@ public class ReplyDispatchTests
     }
 
     [Theory]
+    [InlineData("""{"code":10900,"data":{"accessToken":"acc-2","expireDate":"2031","refreshToken":"ref-2","refreshTokenExpireDate":"2032"}}""",
+        "acc-2", "2031", "ref-2", "2032")]
+    [InlineData("""{"code":10900,"data":{"expireDate":"2031","refreshTokenExpireDate":"2032"}}""", "acc-1", "2031", "ref-1", "2032")]
+    public void An_accepted_refresh_keeps_the_tokens_it_carries_and_the_profile_is_asked_with_them(
+        string reply, string access, string accessExpiry, string refresh, string refreshExpiry)
+    {
+        using var listener = new PlatformListener();
+        listener.Answer(r => new ListenerReply(200, r.Path == "/orvalians/refreshtoken" ? reply : "{}"));
+        using var platform = new PlatformTestHost(listener.Url);
+        WebComms.accessToken = "acc-1";
+        WebComms.refreshToken = "ref-1";
+
+        WebComms.RequestRefreshToken();
+        platform.RunUntil(() => listener.Count == 2, "the profile request");
+
+        Assert.Equal((access, accessExpiry, refresh, refreshExpiry),
+            (WebComms.accessToken, WebComms.accessTokenExpireTime, WebComms.refreshToken, WebComms.refreshTokenExpireTime));
+        Assert.Equal($$"""{"accessToken": "{{access}}"}""", listener.Requests[1].Body);
+    }
+
+    [Theory]
     [InlineData("""{"code":10600}""", 10600)]
     [InlineData("""{"code":"10600"}""", 10600)]
     [InlineData("""{"code":"10600 "}""", 0)]

@@ -11,6 +11,8 @@ public sealed class PlatformSettings
     public const string TimeOutKey = "Platform:TimeOut";
     public const string UseCacheKey = "Platform:UseCache";
     public const string LogKey = "Platform:Log";
+    public const string ProfileSiteUrlKey = "Platform:ProfileSiteUrl";
+    public const string GamesCatalogueUrlKey = "Platform:GamesCatalogueUrl";
 
     private const float DefaultTimeOut = 30f;
 

@@ -50,7 +50,8 @@ internal sealed class QuestionPanel
         var fade = banner.AddComponent<TweenAlpha>();
         fade.From = 1f;
         fade.To = 0f;
-        fade.Delay = 4f;
+        // Gone before the first question comes into the same place, 2.5 s after the banner plus a breath.
+        fade.Delay = 1.9f;
         fade.Duration = 0.6f;
         fade.IgnoreTimeScale = false;
         banner.SceneObject.SetActive(false);

@@ -63,7 +63,7 @@ public sealed class OrvalisUIManager : Component
 
     private readonly WaitSeconds _wait = new(0f);
     private readonly WaitRealSeconds _realWait = new(1f);
-    private (string Query, string Title)? _pageAwaitingCode;
+    private (Func<string, string> Address, string Title)? _pageAwaitingCode;
 
     /// <summary>The one live manager.</summary>
     public static OrvalisUIManager? instance => _instance is { IsDestroyed: false } ? _instance : null;
@@ -124,9 +124,9 @@ public sealed class OrvalisUIManager : Component
     public void ForgotPasswordButton_OnTap() => webViewController!.OpenURL(changePasswordWebLink, "FORGOT PASSWORD");
 
     /// <summary>The profile opens with a single-use page code in the token's place, never the token itself.</summary>
-    public void ProfileButton_OnTap() => OpenWithPageCode(profileQueryString, "ORVALIS PROFILE");
+    public void ProfileButton_OnTap() => OpenWithPageCode(code => profileWebLink + code + profileQueryString, "ORVALIS PROFILE");
 
-    public void BadgeButton_OnTap() => OpenWithPageCode(badgeQueryString, "BADGES");
+    public void BadgeButton_OnTap() => OpenWithPageCode(code => profileWebLink + code + badgeQueryString, "BADGES");
 
     public void ArcadeButton_OnTap() => webViewController!.OpenURL(gamesCatalogueWebLink, "ORVALIS GAMES");
 
@@ -139,7 +139,14 @@ public sealed class OrvalisUIManager : Component
         }
         _pageAwaitingCode = null;
         // Without a code the page asks the player to sign in on the site itself.
-        webViewController!.OpenURL(profileWebLink + pageCode + page.Query, page.Title);
+        webViewController!.OpenURL(page.Address(pageCode), page.Title);
+    }
+
+    /// <summary>Opens a page of the platform once a fresh page code for the signed-in user has come.</summary>
+    public void OpenWithPageCode(Func<string, string> address, string title)
+    {
+        _pageAwaitingCode = (address, title);
+        WebComms.RequestPageCode();
     }
 
     public void ShowEmailCertificateChickenbox()
@@ -411,12 +418,6 @@ public sealed class OrvalisUIManager : Component
     }
 
     private static string FullName() => CurrentOrvalian.firstName + " " + CurrentOrvalian.lastName;
-
-    private void OpenWithPageCode(string query, string title)
-    {
-        _pageAwaitingCode = (query, title);
-        WebComms.RequestPageCode();
-    }
 
     /// <summary>Starts the start-up sequence afresh; one that is running is stopped first.</summary>
     private void StartInitialSceneLoad()

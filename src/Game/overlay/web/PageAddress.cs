@@ -7,12 +7,9 @@ public static class PageAddress
     public static string WithParameter(string url, string name, string value) =>
         url + (url.Contains('?', StringComparison.Ordinal) ? "&" : "?") + name + "=" + Uri.EscapeDataString(value);
 
-    /// <summary>The address without its query, which may carry a page code, for the log.</summary>
-    public static string Loggable(string url)
-    {
-        var query = url.IndexOf('?', StringComparison.Ordinal);
-        return query < 0 ? url : url[..query] + "?…";
-    }
+    /// <summary>Only the site of an address, for the log: its path and query may carry a page code.</summary>
+    public static string Loggable(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) + "/…" : "…";
 
     /// <summary>Whether the address lies on the same host (scheme, name and port) as the platform's site.</summary>
     public static bool IsOnHost(string url, string siteBase) =>

@@ -71,6 +71,8 @@ public sealed class TestServices : IAsyncDisposable
     public SettingsStore GameSettings() => new([
         new("Platform:RootUrl", RootUrl),
         new("Platform:ApiKey", Key),
+        new("Platform:ProfileSiteUrl", RootUrl),
+        new("Platform:GamesCatalogueUrl", RootUrl + "/games"),
         new("Recorder:Endpoint:Url", RootUrl + "/collect"),
         new("Recorder:Endpoint:ApiKey", Key),
         new("DeviceTelemetry:Url", RootUrl),

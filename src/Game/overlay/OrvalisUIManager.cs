@@ -66,7 +66,7 @@ public sealed class OrvalisUIManager : Component
     private (Func<string, string> Address, string Title)? _pageAwaitingCode;
 
     /// <summary>The one live manager.</summary>
-    public static OrvalisUIManager? instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static OrvalisUIManager? instance => _instance is { IsDestroyed: false, SceneObject.IsAlive: true } ? _instance : null;
 
     public void MainButton_OnTap()
     {

@@ -23,7 +23,7 @@ public sealed class OVXLocalizationManager : Component
 
     private Language _shownLanguage = Language.ENGLISH;
 
-    public static OVXLocalizationManager? instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static OVXLocalizationManager? instance => _instance is { IsDestroyed: false, SceneObject.IsAlive: true } ? _instance : null;
 
     public Language GameLanguage
     {

@@ -42,6 +42,7 @@ public static class GameScenes
             if (overlay)
             {
                 OrvalisOverlay.Place(name == SceneNames.MainMenu);
+                MainButtonPresence.Place(name);
             }
             build(scene);
         });

@@ -14,7 +14,7 @@ public static class OrvalisOverlay
     public const string RootName = "OrvalisOverlay";
     public const string ContainerName = "OrvalisContainer";
 
-    /// <summary>Above every screen's own panels.</summary>
+    /// <summary>Above every screen's own panels; a panel's depth counts on its own, so each part adds to it.</summary>
     public const int Depth = 5000;
 
     private const float DelayBeforeShowingMainButton = 0.4f;
@@ -41,22 +41,23 @@ public static class OrvalisOverlay
         manager.delayBeforeHidingBanner = DelayBeforeHidingBanner;
 
         var layer = canvas.Transform;
-        manager.overlayFade = OverlayParts.Darkener(layer, "Overlay Fade", 10, 0.45f, manager.Darkener_OnTap);
-        OverlayPanels.BuildSignIn(layer, manager, 20);
-        OverlayPanels.BuildMenu(layer, manager, 20);
-        OverlayPopups.BuildPrompts(layer, manager, 30);
-        manager.windowFade = OverlayParts.Darkener(layer, "Window Fade", 40, 0.35f, manager.WindowDarkener_OnTap);
-        OverlayPopups.BuildCertificate(layer, manager, 50);
-        manager.messageBanner = OverlayCorner.Banner(layer, 60);
-        manager.orvalisButton = OverlayCorner.MainButton(layer, manager, 70);
-        manager.mainOverlayLoadingPanel = OverlayStatus.Loading(layer, "Main Overlay Loading Panel", "SigningIn", 80, 0.25f);
-        manager.signInLoadingPanel = OverlayStatus.Loading(layer, "Sign In Loading Panel", "SigningIn", 80, 0.35f);
-        manager.signInErrorPanel = OverlayStatus.Error(layer, 90);
-        manager.webViewController = OverlayStatus.Page(layer, container, 95);
+        manager.overlayFade = OverlayParts.Darkener(layer, "Overlay Fade", Depth + 10, 0.45f, manager.Darkener_OnTap);
+        OverlayPanels.BuildSignIn(layer, manager, Depth + 20);
+        OverlayPanels.BuildMenu(layer, manager, Depth + 20);
+        OverlayPopups.BuildPrompts(layer, manager, Depth + 30);
+        manager.windowFade = OverlayParts.Darkener(layer, "Window Fade", Depth + 40, 0.35f, manager.WindowDarkener_OnTap);
+        OverlayPopups.BuildCertificate(layer, manager, Depth + 50);
+        manager.messageBanner = OverlayCorner.Banner(layer, Depth + 60);
+        manager.orvalisButton = OverlayCorner.MainButton(layer, manager, Depth + 70);
+        manager.mainOverlayLoadingPanel = OverlayStatus.Loading(layer, "Main Overlay Loading Panel", "SigningIn", Depth + 80, 0.25f);
+        manager.signInLoadingPanel = OverlayStatus.Loading(layer, "Sign In Loading Panel", "SigningIn", Depth + 80, 0.35f);
+        manager.signInErrorPanel = OverlayStatus.Error(layer, Depth + 90);
+        manager.webViewController = OverlayStatus.Page(layer, container, Depth + 95);
 
         var localization = Node("OVXLocalization", root.Transform, at: new(0f, 0f)).AddComponent<OVXLocalizationManager>();
         localization.canvas = canvas;
         localization.SceneObject.AddComponent<OverlayLanguageFollower>();
+        OverlayPreview.PlaceIfAsked(root);
         root.SetActive(true);
     }
 }

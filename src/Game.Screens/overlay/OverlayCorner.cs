@@ -11,10 +11,10 @@ namespace Quenfold.Game.Screens.Overlay;
 /// <summary>The overlay's pieces that stay on the screen: the main button in the corner and the banner at the top.</summary>
 internal static class OverlayCorner
 {
-    /// <summary>Bottom left: the one corner that no screen of the game uses.</summary>
-    public static readonly Vector2 ButtonAt = new(52f, 52f);
+    /// <summary>Bottom right, clear of the menu's card; the screens where the player plays hide the button.</summary>
+    public static readonly Vector2 ButtonAt = new(1232f, 48f);
 
-    private const float ButtonSize = 72f;
+    private const float ButtonSize = 68f;
     private const float AppearSeconds = 0.35f;
 
     public static OrvalisButton MainButton(Transform parent, OrvalisUIManager manager, int depth)

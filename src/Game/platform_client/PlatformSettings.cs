@@ -43,7 +43,8 @@ public sealed class PlatformSettings
     public static string ReadApiKey()
     {
         var key = Settings.Get(ApiKeyKey);
-        if (key.Length == 0)
+        // Without a platform address the platform is simply off, and its key is not missed.
+        if (key.Length == 0 && Settings.Get(RootUrlKey).Trim().Length > 0)
         {
             Log.Warning($"{ApiKeyKey} is not set; the platform will refuse the requests.");
         }

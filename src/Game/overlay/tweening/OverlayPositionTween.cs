@@ -5,14 +5,12 @@ namespace Velquist.Orvalis;
 /// <see cref="ignoreEqualFields"/> an axis whose start and end are equal is left where it is, so a
 /// panel can slide along one axis while something else places it along the other.
 /// </summary>
-public sealed class OverlayPositionTween : OverlayTweener
+public sealed class OverlayPositionTween : OverlayVectorTween
 {
-    public Vector3 from;
-    public Vector3 to;
     public bool ignoreEqualFields;
     public bool worldSpace;
 
-    public Vector3 value
+    public override Vector3 value
     {
         get => worldSpace ? Transform.Position : Transform.LocalPosition;
         set
@@ -37,19 +35,7 @@ public sealed class OverlayPositionTween : OverlayTweener
     {
         var tween = BeginOverlay<OverlayPositionTween>(target, duration);
         tween.worldSpace = worldSpace;
-        tween.from = tween.value;
-        tween.to = pos;
-        tween.EndAtOnceWhenInstant();
+        tween.StartFromCurrent(pos);
         return tween;
     }
-
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    public void SetCurrentValueToStart() => value = from;
-
-    public void SetCurrentValueToEnd() => value = to;
-
-    protected override void OnTweenUpdate(float factor, bool isFinished) => value = from * (1f - factor) + to * factor;
 }

@@ -25,25 +25,7 @@ public abstract class OverlayTweener : Tweener
     /// The bounce of both bounce methods. Every segment uses 7.5625, so each parabola meets the next
     /// one where the segments change and the curve never leaves [0, 1].
     /// </summary>
-    public static float Bounce(float x)
-    {
-        if (x < 0.363636f)
-        {
-            return 7.5625f * x * x;
-        }
-        if (x < 0.727272f)
-        {
-            x -= 0.545454f;
-            return 7.5625f * x * x + 0.75f;
-        }
-        if (x < 0.90909f)
-        {
-            x -= 0.818181f;
-            return 7.5625f * x * x + 0.9375f;
-        }
-        x -= 0.9545454f;
-        return 7.5625f * x * x + 0.984375f;
-    }
+    public static float Bounce(float x) => Easing.Bounce(x, 7.5625f);
 
     protected override float Ease(float factor) => Method switch
     {

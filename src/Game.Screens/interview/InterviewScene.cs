@@ -24,7 +24,8 @@ internal static class InterviewScene
     private const int OverPanelDepth = 20;
     private const int PausePanelDepth = 30;
 
-    private static readonly Vector2 PhoneHintAt = new(690f, 508f);
+    // Over the window, clear of both faces, in either language.
+    private static readonly Vector2 PhoneHintAt = new(640f, 590f);
 
     public static void Build(Scene scene)
     {

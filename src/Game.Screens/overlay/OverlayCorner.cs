@@ -11,10 +11,13 @@ namespace Quenfold.Game.Screens.Overlay;
 /// <summary>The overlay's pieces that stay on the screen: the main button in the corner and the banner at the top.</summary>
 internal static class OverlayCorner
 {
-    /// <summary>Bottom right, clear of the menu's card; the screens where the player plays hide the button.</summary>
-    public static readonly Vector2 ButtonAt = new(1232f, 48f);
+    /// <summary>Tucked into the bottom right corner, clear of the menus' cards.</summary>
+    public static readonly Vector2 ButtonAt = new(1244f, 36f);
 
-    private const float ButtonSize = 68f;
+    /// <summary>The bottom left corner, for a screen whose own buttons fill the bottom right.</summary>
+    public static readonly Vector2 LeftButtonAt = new(36f, 36f);
+
+    private const float ButtonSize = 58f;
     private const float AppearSeconds = 0.35f;
 
     public static OrvalisButton MainButton(Transform parent, OrvalisUIManager manager, int depth)
@@ -36,12 +39,12 @@ internal static class OverlayCorner
         disc.AddComponent<ClickSound>().Clip = GameSounds.Click;
         Picture(node.Transform, "Ring", "Ring", at: new(0f, 0f), size: new(ButtonSize - 8f, ButtonSize - 8f), GameArt.Orange, 2).RaycastTarget = false;
 
-        Text(node.Transform, "O", at: new(0f, 0f), 30f, Color.White, depth: 3, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        Text(node.Transform, "O", at: new(0f, 0f), 26f, Color.White, depth: 3, bold: true, TextAlignment.Center, pivotX: 0.5f);
         // The initials fade in on a disc of their own that covers the platform's mark.
         var initials = Node("Initials", node.Transform, at: new(0f, 0f));
         initials.AddComponent<ControlGroup>().Alpha = 0f;
         Picture(initials.Transform, "Initials Disc", "Disc", at: new(0f, 0f), size: new(ButtonSize - 14f, ButtonSize - 14f), GameArt.Ink, 4).RaycastTarget = false;
-        var initialsText = Text(initials.Transform, "", at: new(0f, 0f), 26f, Color.White, depth: 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var initialsText = Text(initials.Transform, "", at: new(0f, 0f), 22f, Color.White, depth: 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var initialsTween = Fade(initials, 0.25f);
 
         var orvalis = node.AddComponent<OrvalisButton>();

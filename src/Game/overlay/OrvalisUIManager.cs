@@ -124,9 +124,9 @@ public sealed class OrvalisUIManager : Component
     public void ForgotPasswordButton_OnTap() => webViewController!.OpenURL(changePasswordWebLink, "FORGOT PASSWORD");
 
     /// <summary>The profile opens with a single-use page code in the token's place, never the token itself.</summary>
-    public void ProfileButton_OnTap() => OpenWithPageCode(code => profileWebLink + code + profileQueryString, "ORVALIS PROFILE");
+    public void ProfileButton_OnTap() => OpenWithPageCode(code => ProfileAddress(code, profileQueryString), "ORVALIS PROFILE");
 
-    public void BadgeButton_OnTap() => OpenWithPageCode(code => profileWebLink + code + badgeQueryString, "BADGES");
+    public void BadgeButton_OnTap() => OpenWithPageCode(code => ProfileAddress(code, badgeQueryString), "BADGES");
 
     public void ArcadeButton_OnTap() => webViewController!.OpenURL(gamesCatalogueWebLink, "ORVALIS GAMES");
 
@@ -138,7 +138,6 @@ public sealed class OrvalisUIManager : Component
             return;
         }
         _pageAwaitingCode = null;
-        // Without a code the page asks the player to sign in on the site itself.
         webViewController!.OpenURL(page.Address(pageCode), page.Title);
     }
 
@@ -416,6 +415,10 @@ public sealed class OrvalisUIManager : Component
             messageBanner!.ShowMessage(helloKey, signInKey, false, true);
         }
     }
+
+    /// <summary>The profile with a page code; without one, the profile page that asks the player to sign in on the site.</summary>
+    private string ProfileAddress(string pageCode, string query) =>
+        (pageCode.Length > 0 ? profileWebLink + pageCode : profileWebLink.TrimEnd('/')) + query;
 
     private static string FullName() => CurrentOrvalian.firstName + " " + CurrentOrvalian.lastName;
 

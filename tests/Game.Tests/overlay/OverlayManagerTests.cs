@@ -174,6 +174,22 @@ public class OverlayManagerTests
         Assert.DoesNotContain(platform.LogLines, l => l.Contains("pc-1") || l.Contains("acc-1"));
     }
 
+    [Fact]
+    public void Without_a_page_code_the_profile_opens_on_the_sites_own_sign_in()
+    {
+        var opened = new List<string>();
+        using var listener = new PlatformListener();
+        listener.Answer(200, """{"code":12403}""");
+        using var platform = new PlatformTestHost(listener.Url, siteUrl: "https://orvalis.example", urlOpener: opened.Add);
+        var overlay = OverlayFixture.Build();
+        WebComms.accessToken = "acc-expired";
+
+        overlay.BadgeButton_OnTap();
+        platform.RunUntil(() => opened.Count == 1, "the badge page");
+
+        Assert.Equal(["https://orvalis.example/profile?browser=plugin&game=velquistgames.tovask.plumwick"], opened);
+    }
+
     [Theory]
     [InlineData("https://sponsor.example/fair?day=2", "90012", true, "https://sponsor.example/fair?day=2&threeDigitZip=900")]
     [InlineData("https://sponsor.example/fair", "9001", true, "https://sponsor.example/fair")]

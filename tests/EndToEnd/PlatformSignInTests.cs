@@ -163,10 +163,13 @@ public sealed partial class PlatformSignInTests
         host.PressKey(Key.Tab);
         host.Type(Password);
         Assert.DoesNotContain("pass", overlay.passwordField!.Label!.Text);
-        host.Click(Button(overlay.signInPanel, "LOG IN"));
+        // Enter signs in; the main menu below does not start the interview.
+        host.PressKey(Key.Enter);
         game.RunUntil(() => WebComms.LoggedIn() && !WebComms.loggingIn, "the sign-in");
         host.RunFor(0.5);
         Assert.True(overlay.mainMenuPanel!.showing);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
+        Assert.False(Scenes.FindObjectOfType<TutorialOffer>(includeInactive: true)!.IsOpen);
         return overlay;
     }
 

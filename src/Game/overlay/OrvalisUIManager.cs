@@ -65,6 +65,16 @@ public sealed class OrvalisUIManager : Component
     private readonly WaitRealSeconds _realWait = new(1f);
     private (Func<string, string> Address, string Title)? _pageAwaitingCode;
 
+    /// <summary>
+    /// A panel, popup or window of the overlay is up, so the keys belong to it and not to the
+    /// screen below (Enter in the password field signs in; it does not start the interview).
+    /// </summary>
+    public bool IsOpen =>
+        Array.Exists([signInPanel, mainMenuPanel, signInPromptPopup, gameLockedWarningPopup, emailCertificateChickenbox, emailCertificateNotification],
+            panel => panel is { showing: true })
+        || signInErrorPanel?.canvasGroup is { BlocksInput: true }
+        || signInLoadingPanel?.canvasGroup is { BlocksInput: true };
+
     /// <summary>The one live manager.</summary>
     public static OrvalisUIManager? instance => _instance is { IsDestroyed: false, SceneObject.IsAlive: true } ? _instance : null;
 

@@ -32,7 +32,7 @@ internal static class OverlayCorner
         disc.RaycastTarget = true;
         var button = disc.AddComponent<Button>();
         button.Normal = button.Disabled = new ButtonLook(GameArt.Ink);
-        button.Hover = new ButtonLook(Color.Lerp(GameArt.Ink, GameArt.Blue, 0.25f));
+        button.Hover = new ButtonLook(Color.Lerp(GameArt.Ink, GameColors.SIDE_BUTTON, 0.25f));
         button.Pressed = new ButtonLook(Shade(GameArt.Ink, 0.8f));
         button.Refresh();
         button.ClickCallbacks.Add(manager.MainButton_OnTap);

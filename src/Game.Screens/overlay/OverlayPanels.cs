@@ -18,7 +18,7 @@ internal static class OverlayPanels
         var email = Field(card, "Email Field", at: new(0f, 92f), size: new(460f, 54f), password: false);
         Caption(card, "PasswordLabel", at: new(-230f, 42f), 17f, GameArt.Muted, bold: true, TextAlignment.Left, pivotX: 0f);
         var password = Field(card, "Password Field", at: new(0f, 6f), size: new(460f, 54f), password: true);
-        Button(card, "LogIn", at: new(0f, -70f), size: new(460f, 58f), GameArt.Blue, manager.LoginButton_OnTap, 22f);
+        Button(card, "LogIn", at: new(0f, -70f), size: new(460f, 58f), GameColors.SIDE_BUTTON, manager.LoginButton_OnTap, 22f);
         Link(card, "CreateAccount", at: new(-115f, -132f), size: new(220f, 40f), manager.SignInPanel_CreateAccountButton_OnTap);
         Link(card, "ForgotPassword", at: new(115f, -132f), size: new(220f, 40f), manager.ForgotPasswordButton_OnTap);
         Caption(card, "SignInHint", at: new(0f, -190f), 14f, GameArt.Muted);
@@ -36,11 +36,11 @@ internal static class OverlayPanels
         var card = Card(panel.Transform, at: new(640f, 330f), size: new(460f, 470f)).Transform;
         Caption(card, "MenuTitle", at: new(0f, 190f), 24f, GameArt.Ink, bold: true);
         var size = new Vector2(380f, 56f);
-        Button(card, "Profile", at: new(0f, 118f), size, GameArt.Blue, manager.ProfileButton_OnTap);
+        Button(card, "Profile", at: new(0f, 118f), size, GameColors.SIDE_BUTTON, manager.ProfileButton_OnTap);
         Button(card, "Badges", at: new(0f, 50f), size, GameArt.Purple, manager.BadgeButton_OnTap);
-        Button(card, "Games", at: new(0f, -18f), size, GameArt.LightBlue, manager.ArcadeButton_OnTap);
-        Button(card, "Certificate", at: new(0f, -86f), size, GameArt.Green, manager.ShowEmailCertificateChickenbox);
-        Button(card, "SignOut", at: new(0f, -170f), size, GameArt.Red, manager.SignOutButton_OnTap);
+        Button(card, "Games", at: new(0f, -18f), size, OverlayParts.GamesBlue, manager.ArcadeButton_OnTap);
+        Button(card, "Certificate", at: new(0f, -86f), size, GameColors.CONFIRM_GREEN, manager.ShowEmailCertificateChickenbox);
+        Button(card, "SignOut", at: new(0f, -170f), size, GameColors.CANCEL_RED, manager.SignOutButton_OnTap);
         manager.mainMenuPanel = panel;
     }
 }

@@ -65,6 +65,12 @@ internal static class OverlayParts
         return text;
     }
 
+    /// <summary>The games catalogue's button: a deep blue beside the teal, purple and green ones, that white reads on.</summary>
+    public static readonly Color GamesBlue = Color.FromHex("3A5A99");
+
+    /// <summary>The create-account button: the game's orange, deepened so that its white caption reads.</summary>
+    public static readonly Color CreateOrange = GameColors.Darken(GameColors.WARNING_ORANGE);
+
     /// <summary>A button in one of the game's colours whose caption is a key of the overlay's text table.</summary>
     public static Button Button(Transform parent, string key, Vector2 at, Vector2 size, Color color, Action onClick, float fontSize = 18f)
     {
@@ -86,7 +92,7 @@ internal static class OverlayParts
         button.Hover = new ButtonLook(new Color(0.09f, 0.59f, 0.75f, 0.08f));
         button.Pressed = new ButtonLook(new Color(0.09f, 0.59f, 0.75f, 0.16f));
         button.Refresh();
-        Caption(hit.Transform, key, at: new(0f, 0f), 17f, GameArt.Blue, bold: true);
+        Caption(hit.Transform, key, at: new(0f, 0f), 17f, GameColors.SIDE_BUTTON, bold: true);
         button.ClickCallbacks.Add(onClick);
         return button;
     }

@@ -29,14 +29,14 @@ internal static class OverlayStatus
     {
         var node = Screen(parent, "Sign In Error Panel", depth, 0.35f);
         var card = Card(node.Transform, at: new(640f, 360f), size: new(540f, 290f)).Transform;
-        Picture(card, "Cross", "Button_Icon_Cross", at: new(0f, 95f), size: new(50f, 50f), GameArt.Red, 5);
+        Picture(card, "Cross", "Button_Icon_Cross", at: new(0f, 95f), size: new(50f, 50f), GameColors.CANCEL_RED, 5);
         Caption(card, "ErrorTitle", at: new(0f, 45f), 26f, GameArt.Ink, bold: true);
         var message = Text(card, "", at: new(0f, -10f), 19f, GameArt.Muted, depth: 6, alignment: TextAlignment.Center, pivotX: 0.5f);
         message.Overflow = LabelOverflow.ResizeHeight;
         message.Width = 470f;
         var panel = node.AddComponent<ErrorPanel>();
         panel.errorLabel = message;
-        Button(card, "Close", at: new(0f, -95f), size: new(200f, 54f), GameArt.Blue, panel.Hide);
+        Button(card, "Close", at: new(0f, -95f), size: new(200f, 54f), GameColors.SIDE_BUTTON, panel.Hide);
         return panel;
     }
 
@@ -45,14 +45,14 @@ internal static class OverlayStatus
     {
         var panel = Panel(parent, "Web Page Panel", depth);
         var card = Card(panel.Transform, at: new(640f, 360f), size: new(600f, 280f)).Transform;
-        Picture(card, "Header", "Card", at: new(0f, 100f), size: new(600f, 80f), GameArt.Blue, 2);
+        Picture(card, "Header", "Card", at: new(0f, 100f), size: new(600f, 80f), GameColors.SIDE_BUTTON, 2);
         var title = Caption(card, "", at: new(0f, 100f), 26f, Color.White, bold: true);
         title.suppress = true;
         Caption(card, "PageOpened", at: new(0f, 15f), 20f, GameArt.Ink, width: 520f);
         var controller = container.AddComponent<WebViewController>();
         controller.panelTween = panel.showTween;
         controller.pageTitle = title;
-        Button(card, "OpenAgain", at: new(-130f, -80f), size: new(240f, 56f), GameArt.Blue, controller.OpenURLInBrowser);
+        Button(card, "OpenAgain", at: new(-130f, -80f), size: new(240f, 56f), GameColors.SIDE_BUTTON, controller.OpenURLInBrowser);
         Button(card, "Close", at: new(130f, -80f), size: new(240f, 56f), GameArt.Muted, controller.CloseWebButton_OnClick);
         return controller;
     }

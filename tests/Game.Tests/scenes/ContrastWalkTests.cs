@@ -150,6 +150,21 @@ public class ContrastWalkTests
         AssertReadable();
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void Every_text_of_the_account_overlay_s_panels_is_readable(string language)
+    {
+        foreach (var panel in new[] { "signin", "welcome", "menu", "prompt", "locked", "loading", "error", "page", "certificate", "sent" })
+        {
+            using var run = new ScreenRun(new KeyValuePair<string, string?>("Overlay:Preview", panel));
+            GameLanguage.Choose(language);
+            run.Open(SceneNames.MainMenu, settle: 3.5);
+            Look($"overlay {panel} ({language})");
+        }
+        AssertReadable();
+    }
+
     [Fact]
     public void Every_text_of_the_feedback_screen_is_readable_on_each_tab_and_in_the_detail()
     {

@@ -8,6 +8,9 @@ internal sealed class PostgresDatabase(NpgsqlDataSource source) : IDatabase
 {
     public SqlDialect Dialect => PostgresDialect.Instance;
 
+    // While one group commits, the next is written on another connection.
+    public int ConcurrentWriters => 4;
+
     public static PostgresDatabase Open(string connectionString) => new(NpgsqlDataSource.Create(connectionString));
 
     public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken = default)

@@ -56,9 +56,11 @@ public sealed class TelemetryStore : IAsyncDisposable
 
     private async Task<int[]> WriteAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<ReceivedPost> posts, CancellationToken ct)
     {
-        // In the order of the posts, so that the ids keep the order the recorder sent.
+        // The posts by user, each in the order the recorder sent: groups committing at once on
+        // PostgreSQL (two instances on one database) then take the identity index's locks in one
+        // order instead of waiting for each other in a deadlock.
         var rows = new List<(int Post, CollectedRecord Record)>();
-        for (var p = 0; p < posts.Count; p++)
+        foreach (var p in Enumerable.Range(0, posts.Count).OrderBy(p => posts[p].Envelope.UserId, StringComparer.Ordinal))
         {
             foreach (var record in posts[p].Envelope.Records)
             {

@@ -5,6 +5,9 @@ using Npgsql;
 
 namespace Quenfold.Services.Tests;
 
+// The benchmarks compile this file beside the game, whose routine type is also named Task.
+using Task = System.Threading.Tasks.Task;
+
 /// <summary>
 /// A throwaway PostgreSQL server: the one named by QUENFOLD_TEST_POSTGRES (a connection string of
 /// a user that may create databases), or else a temporary cluster made with this machine's initdb

@@ -11,8 +11,9 @@ public sealed class TelemetryStore : IAsyncDisposable
 {
     public const string InterviewCompletedEvent = "InterviewCompletedEvent";
 
-    // A group of this many 100-record posts is still a short transaction.
-    private const int MaxPostsPerCommit = 64;
+    // A short transaction of 100-record posts, and small enough that the next group fills while
+    // one is written instead of every client waiting in the same one.
+    private const int MaxPostsPerCommit = 16;
 
     private static readonly BatchColumn[] RecordColumns =
     [

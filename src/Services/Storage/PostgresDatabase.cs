@@ -8,8 +8,9 @@ internal sealed class PostgresDatabase(NpgsqlDataSource source) : IDatabase
 {
     public SqlDialect Dialect => PostgresDialect.Instance;
 
-    // While one group commits, the next is written on another connection.
-    public int ConcurrentWriters => 4;
+    // The server writes the rows of each connection on a process of its own: groups written on
+    // many connections at once go in in parallel, and one waits to commit while the next is written.
+    public int ConcurrentWriters => 16;
 
     public static PostgresDatabase Open(string connectionString) => new(NpgsqlDataSource.Create(connectionString));
 

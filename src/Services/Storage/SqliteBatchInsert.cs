@@ -13,8 +13,10 @@ internal sealed class SqliteBatchInsert(string table, IReadOnlyList<BatchColumn>
     // Writes on a connection take turns, so one command per connection is never used twice at once.
     private readonly ConditionalWeakTable<DbConnection, SqliteCommand> _prepared = [];
 
-    public override async Task<bool[]> InsertAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<object[]> rows, CancellationToken ct)
+    // Microsoft.Data.Sqlite runs every statement synchronously; its async calls only add a task per row.
+    public override Task<bool[]> InsertAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<object[]> rows, CancellationToken ct)
     {
+        ct.ThrowIfCancellationRequested();
         var command = _prepared.GetValue(connection, Prepare);
         command.Transaction = (SqliteTransaction)transaction;
         var inserted = new bool[rows.Count];
@@ -25,9 +27,9 @@ internal sealed class SqliteBatchInsert(string table, IReadOnlyList<BatchColumn>
             {
                 command.Parameters[c].Value = row[c];
             }
-            inserted[r] = await command.ExecuteNonQueryAsync(ct) == 1;
+            inserted[r] = command.ExecuteNonQuery() == 1;
         }
-        return inserted;
+        return Task.FromResult(inserted);
     }
 
     private SqliteCommand Prepare(DbConnection connection)

@@ -27,6 +27,14 @@ internal sealed class CountChanges
         }
     }
 
+    public void Add(CountChanges other)
+    {
+        foreach (var (key, count) in other._changes)
+        {
+            _changes[key] = _changes.GetValueOrDefault(key) + count;
+        }
+    }
+
     /// <summary>(kind, label, count) rows in one fixed order, so concurrent writers lock the counts in the same order.</summary>
     public List<object[]> Rows()
     {

@@ -60,26 +60,39 @@ public sealed class TelemetryStore : IAsyncDisposable
         // The posts by user, each in the order the recorder sent: groups committing at once on
         // PostgreSQL (two instances on one database) then take the identity index's locks in one
         // order instead of waiting for each other in a deadlock.
-        var rows = new List<(int Post, CollectedRecord Record)>();
-        foreach (var p in Enumerable.Range(0, posts.Count).OrderBy(p => posts[p].Envelope.UserId, StringComparer.Ordinal))
+        var order = Enumerable.Range(0, posts.Count).OrderBy(p => posts[p].Envelope.UserId, StringComparer.Ordinal).ToArray();
+        var rows = new List<object[]>();
+        foreach (var p in order)
         {
-            foreach (var record in posts[p].Envelope.Records)
-            {
-                rows.Add((p, record));
-            }
+            rows.AddRange(posts[p].Rows);
         }
-        var values = rows.ConvertAll(row => Values(posts[row.Post], row.Record));
-        var inserted = await _records.InsertAsync(connection, transaction, values, ct);
+        var inserted = await _records.InsertAsync(connection, transaction, rows, ct);
 
         var stored = new int[posts.Count];
         var changes = new CountChanges();
-        for (var i = 0; i < rows.Count; i++)
+        var row = 0;
+        foreach (var p in order)
         {
-            if (inserted[i])
+            var records = posts[p].Envelope.Records;
+            for (var i = 0; i < records.Count; i++)
             {
-                stored[rows[i].Post]++;
-                changes.Add(posts[rows[i].Post].Envelope.UserId, rows[i].Record);
+                stored[p] += inserted[row + i] ? 1 : 0;
             }
+            if (stored[p] == records.Count)
+            {
+                changes.Add(posts[p].AllNew);
+            }
+            else
+            {
+                for (var i = 0; i < records.Count; i++)
+                {
+                    if (inserted[row + i])
+                    {
+                        changes.Add(posts[p].Envelope.UserId, records[i]);
+                    }
+                }
+            }
+            row += records.Count;
         }
         if (!changes.IsEmpty)
         {
@@ -87,10 +100,4 @@ public sealed class TelemetryStore : IAsyncDisposable
         }
         return stored;
     }
-
-    private static object[] Values(ReceivedPost post, CollectedRecord record) =>
-    [
-        record.Key, record.Occurrence, post.Envelope.UserId, post.Envelope.IsPermalog ? 1 : 0, post.ReceivedAt, record.GameId,
-        record.GameVersion, record.EventType, record.Timestamp, record.IsDebug ? 1 : 0, record.EventData,
-    ];
 }

@@ -4,9 +4,9 @@ using System.Threading.Channels;
 namespace Quenfold.Services.Storage;
 
 /// <summary>
-/// Writes that arrive together share one transaction: each waits a few milliseconds for the
-/// others, the group is written and committed at once, and each caller is answered only after
-/// the commit that holds its write. A group that fails is written again one by one, so a write
+/// Writes that arrive together share one transaction: a write that finds no other waiting waits
+/// a few milliseconds for company, the group is written and committed at once, and each caller
+/// is answered only after the commit that holds its write. A group that fails is written again one by one, so a write
 /// fails only for its own reason.
 /// </summary>
 public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
@@ -71,8 +71,10 @@ public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
             {
                 group.Add(next);
             }
+            // Under load the writes queue up while a group is written and need no wait: a timer
+            // would only wait behind the busy thread pool.
             var left = deadline - DateTime.UtcNow;
-            if (group.Count == 0 || group.Count >= _maxItems || left <= TimeSpan.Zero)
+            if (group.Count != 1 || left <= TimeSpan.Zero)
             {
                 return;
             }

@@ -39,6 +39,7 @@ internal sealed class BriefCard
         facts.Overflow = LabelOverflow.ResizeHeight;
         facts.Width = TextWidth;
         facts.Pivot = new Vector2(0f, 1f);
+        facts.LineSpacing = 1.25f;
         var ready = PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Brief/Ready}"), at: new(0f, -top + 52f),
             width: 300f, GameColors.Uses.ConfirmGreen, depth + 3);
         ready.SceneObject.Name = Quenfold.Game.Autoplay.AutoNavigator.BriefReadyButton;

@@ -20,9 +20,12 @@ internal sealed class BriefCard
     public required Label Facts { get; init; }
     public required FunButton Ready { get; init; }
 
-    public static BriefCard Build(Transform parent, InterviewBrief brief, int depth)
+    /// <summary>The card on a layer of its own at <paramref name="layerDepth"/>, above the interface.</summary>
+    public static BriefCard Build(InterviewBrief brief, int layerDepth)
     {
-        var root = ArtParts.Joint(parent, "Brief Card", at: new(0f, 0f));
+        var root = UiBuilder.Node("Brief Card", null, at: new(0f, 0f));
+        root.AddComponent<Panel>().Depth = layerDepth;
+        const int depth = 0;
         var dim = ArtParts.Picture(root.Transform, "Dim", InterviewAtlas.Square, at: new(640f, 360f), size: new(1280f, 720f),
             InterviewPalette.Ink with { A = 0.55f }, depth);
         dim.RaycastTarget = true;

@@ -60,13 +60,7 @@ internal static class InterviewScene
         pauseRoot.AddComponent<Panel>().Depth = PausePanelDepth;
         var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(SceneNames.MainMenu) >= 0, 0);
         var brief = InterviewBriefs.For(JobFields.Saved(), DifficultyLevels.Saved());
-        BriefCard? briefCard = null;
-        if (brief != null)
-        {
-            var briefRoot = Node("Brief Layer", null, at: new(0f, 0f));
-            briefRoot.AddComponent<Panel>().Depth = BriefDepth;
-            briefCard = BriefCard.Build(briefRoot.Transform, brief, 0);
-        }
+        var briefCard = brief == null ? null : BriefCard.Build(brief, BriefDepth);
 
         var avatar = InterviewCast.Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
         var phoneController = PhoneAnimation.Build(set.Phone, set.Interviewee, InterviewConfiguration.PhoneUrgeSeconds);

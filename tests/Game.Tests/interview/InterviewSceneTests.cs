@@ -33,7 +33,7 @@ public class InterviewSceneTests
         Assert.False(bubble.SceneObject.ActiveSelf);
         Assert.True(QuestionBank.Instance.interviewStartLabel!.ActiveSelf);
         run.Host.RunUntil(run.Game.isRunning, 400, "the start of the interview");
-        Assert.Equal(6f, Time.TimeSinceStart, 0.05f);
+        Assert.Equal(run.BriefPutAwayAt + 6f, Time.TimeSinceStart, 0.05f);
         Assert.True(run.Engagement.run);
         Assert.False(run.Engagement.isReducedRate);
         Assert.Equal(0.5f, QuestionBank.Instance.timeToNextQuestion);

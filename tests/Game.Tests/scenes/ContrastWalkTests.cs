@@ -91,6 +91,14 @@ public class ContrastWalkTests
     [Fact]
     public void Every_text_of_the_interview_is_readable_from_the_greeting_through_the_answers_and_replies_to_the_pause_and_the_phone_ending()
     {
+        foreach (var (field, level) in new[] { (0, 0), (1, 2), (2, 1) })
+        {
+            using var run = new ScreenRun();
+            GameBase.Ints.SetValue(JobFields.SaveKey, field);
+            GameBase.Ints.SetValue(DifficultyLevels.SaveKey, level);
+            run.Open(SceneNames.Interview, settle: 1);
+            Look($"interview company brief, field {field}, level {level + 1}");
+        }
         using (var run = new InterviewRun())
         {
             run.Host.RunFor(1.5);

@@ -11,6 +11,7 @@ public class InterviewSceneTests
     {
         using var run = new TestHost(seed: 7, language: SystemLanguage.Spanish, scenes: GameScenes.Register);
         run.Host.LoadScene(SceneNames.Interview);
+        InterviewRun.PutBriefAway(run.Host);
         run.Host.RunFor(1.5);
         Assert.Equal("Bienvenido. Hoy voy a hacerte 5 preguntas.", QuestionBank.Instance.questionBubble!.Label!.Text);
         GameController.Instance.EndGame();

@@ -18,7 +18,7 @@ internal static class InterviewConfiguration
     public const float MaxIntervalToNextQuestion = 4f;
 
     /// <summary>Seconds of unanswered question before the first, second and last prompt.</summary>
-    public static readonly float[] PromptTimes = [20f, 35f, 50f];
+    public static readonly float[] PromptTimes = [30f, 45f, 60f];
 
     public static readonly string[] PromptKeys = ["Interview/Idle/1", "Interview/Idle/2", "Interview/Idle/3"];
     public static readonly string[] RemarkKeys = ["Interview/Remark/1", "Interview/Remark/2", "Interview/Remark/3", "Interview/Remark/4"];
@@ -42,20 +42,17 @@ internal static class InterviewConfiguration
     ];
 
     /// <summary>
-    /// The behaviours that wait while a question is open, from its appearing to its answer: the
-    /// phone, whose urge would run out while the player reads the question and its answers.
+    /// When a due habit may start. The phone waits while a question is open, from its appearing to
+    /// its answer, since its urge would run out while the player reads; the other habits wait while
+    /// the three answers are open, which take a reader some twenty seconds.
     /// </summary>
-    public static readonly Actions[] WaitWhileAnswering = [Actions.Phone];
-
-    public static void HoldWhileAnswering(List<ActionObject> slots, QuestionBank questions)
+    public static void HoldWhileAnswering(List<ActionObject> slots, QuestionBank questions, RespondButton respond)
     {
-        bool Closed() => questions.currentQ == null || questions.questionAnswered;
+        bool NoQuestionOpen() => questions.currentQ == null || questions.questionAnswered;
+        bool AnswersClosed() => respond.grayScreen is not { Enabled: true };
         for (var i = 0; i < slots.Count; i++)
         {
-            if (Array.IndexOf(WaitWhileAnswering, slots[i].action) >= 0)
-            {
-                slots[i].mayStart = Closed;
-            }
+            slots[i].mayStart = slots[i].action == Actions.Phone ? NoQuestionOpen : AnswersClosed;
         }
     }
 

@@ -1,7 +1,34 @@
+using Quenfold.Game.Tests.Dialogue;
+
 namespace Quenfold.Game.Tests.Interview;
 
 public class BehaviourSlotTests
 {
+    [Theory]
+    [InlineData(Actions.SitStraight)]
+    [InlineData(Actions.Phone)]
+    public void A_due_habit_waits_while_the_player_reads_the_answers_and_the_phone_while_the_question_is_open(Actions action)
+    {
+        using var run = new InterviewRun().StartedWithQuestions();
+        var question = run.NextQuestion();
+        var slot = run.Slot(action);
+        if (action == Actions.Phone)
+        {
+            slot.timeTillActive = 0.001f;
+            run.Host.RunFor(2);
+            Assert.DoesNotContain(slot, run.Game.Showing);
+        }
+        run.OpenAnswers();
+        slot.timeTillActive = 0.001f;
+        run.Host.RunFor(3);
+        Assert.DoesNotContain(slot, run.Game.Showing);
+        Assert.True(slot.active, "it is due and waits");
+
+        run.Host.Click(DialogueSteps.Answer(DialogueSteps.ButtonWith(correct: true)));
+        run.Host.RunUntil(() => run.Game.Showing.Contains(slot), 60 * 10, "the habit once the answer is given");
+        Assert.NotNull(question.chosenAnswer);
+    }
+
     [Fact]
     public void A_due_slot_starts_in_the_next_frame_it_is_first_in_the_pool_and_the_slots_after_it_miss_that_frame()
     {

@@ -8,6 +8,7 @@ using Quenfold.Game.Screens;
 DesktopArguments arguments;
 IConfigurationRoot settings;
 Microsoft.Extensions.Logging.LogLevel consoleLevel;
+Antialiasing? antialiasing;
 try
 {
     arguments = DesktopArguments.Parse(args);
@@ -18,6 +19,7 @@ try
         .AddCommandLine([.. arguments.SettingArgs])
         .Build();
     consoleLevel = ConsoleLogLevel.Read(settings, arguments.Verbose);
+    antialiasing = AntialiasingNames.Parse(settings[AntialiasingNames.Setting]);
 }
 catch (ArgumentException e)
 {
@@ -88,6 +90,7 @@ var host = new DesktopHost(world, new DesktopHostOptions
     ScreenshotFolder = Path.Combine(options.DataDirectory, "Screenshots"),
     TargetFps = settings.GetValue("Window:TargetFps", 60),
     SuperSample = settings.GetValue("Window:SuperSample", 2),
+    Antialiasing = antialiasing,
 });
 try
 {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Quenfold.Engine.Raylib;
 
 /// <summary>
@@ -13,7 +15,10 @@ public sealed class FrameLoop(World world, IGameWindow window, int maxFrames = 0
     public LoopEnd Run()
     {
         var end = RunFrames();
-        Log.Info($"The frame loop ends after {FramesRun} frames: {end}.");
+        using (var process = Process.GetCurrentProcess())
+        {
+            Log.Info($"The frame loop ends after {FramesRun} frames: {end} (peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB).");
+        }
         if (screenshotPath == null)
         {
             return end;
@@ -27,6 +32,12 @@ public sealed class FrameLoop(World world, IGameWindow window, int maxFrames = 0
             window.SaveLastFrame(screenshotPath);
         }
         return end;
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private LoopEnd RunFrames()
@@ -46,6 +57,10 @@ public sealed class FrameLoop(World world, IGameWindow window, int maxFrames = 0
             world.RunFrame(seconds);
             FramesRun++;
             window.Draw();
+            if (FramesRun == 1)
+            {
+                Log.Info($"First frame drawn {SecondsSinceProcessStart():0.000} s after the process started.");
+            }
             if (maxFrames > 0 && FramesRun >= maxFrames)
             {
                 return LoopEnd.FrameLimit;

@@ -21,6 +21,22 @@ internal static class PublishedPrograms
     /// <summary>Runs a program to its end and gives what it printed and how long it took.</summary>
     public static (string Output, double Seconds) Run(string program, IEnumerable<string> arguments, bool window)
     {
+        // Virtual screens started at the same moment by other programs can take the one xvfb-run chose.
+        const int Attempts = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return RunOnce(program, arguments, window);
+            }
+            catch (InvalidOperationException e) when (attempt < Attempts && e.Message.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+            }
+        }
+    }
+
+    private static (string Output, double Seconds) RunOnce(string program, IEnumerable<string> arguments, bool window)
+    {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

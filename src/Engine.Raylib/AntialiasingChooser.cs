@@ -1,8 +1,9 @@
 namespace Quenfold.Engine.Raylib;
 
 /// <summary>
-/// Picks the antialiasing the graphics can afford by watching the frames: while the frames of a
-/// stretch take longer than the frame budget allows, it steps down one level, from supersampling to
+/// Picks the antialiasing the graphics can afford by watching the frames: when the frames of two
+/// stretches in a row take longer than the frame budget allows (one could be another program's
+/// moment), it steps down one level, from supersampling to
 /// multisampling alone to none. It never steps up again, so the look settles once. A forced level
 /// is kept whatever the frames take. Multisampling needs a window made with several samples a
 /// pixel; without one the step goes straight to none.
@@ -12,8 +13,11 @@ public sealed class AntialiasingChooser
     /// <summary>Frames left out after a start or a change, while caches fill and the code warms.</summary>
     public const int SettlingFrames = 10;
 
-    /// <summary>Frames whose median decides.</summary>
+    /// <summary>Frames whose median makes a stretch slow or not.</summary>
     public const int MeasuredFrames = 30;
+
+    /// <summary>Slow stretches in a row that make a step.</summary>
+    public const int SlowStretches = 2;
 
     // A little late is noise on a busy machine, not a reason to lose the look.
     private const double Slack = 1.1;
@@ -23,6 +27,7 @@ public sealed class AntialiasingChooser
     private readonly bool _multisampledWindow;
     private readonly double[] _frames = new double[MeasuredFrames];
     private int _seen;
+    private int _slow;
 
     /// <param name="start">the level to begin with</param>
     /// <param name="adapt">false keeps <paramref name="start"/></param>
@@ -63,8 +68,14 @@ public sealed class AntialiasingChooser
         var median = _frames[MeasuredFrames / 2];
         if (median <= _budgetSeconds)
         {
+            _slow = 0;
             return false;
         }
+        if (++_slow < SlowStretches)
+        {
+            return false;
+        }
+        _slow = 0;
         LastMedianSeconds = median;
         Current = Current == Antialiasing.Supersample && _multisampledWindow ? Antialiasing.Multisample : Antialiasing.None;
         _seen = 0;

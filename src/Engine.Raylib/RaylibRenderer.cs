@@ -11,7 +11,8 @@ namespace Quenfold.Engine.Raylib;
 /// to the graphics in one buffer upload and one draw call per run of batches with the same texture,
 /// not vertex by vertex. The engine's canvas has y upwards, the target y downwards; a scale and an
 /// offset place the canvas on its target (the supersampled canvas texture, or the window itself).
-/// Textures are uploaded on first use and again when their pixels change.
+/// Textures are uploaded on first use and again when their pixels change, and let go once no frame
+/// has drawn them for a while (a font's atlas that a taller one replaced).
 /// </summary>
 internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
 {
@@ -30,7 +31,11 @@ internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
     private const int UniformVec4 = 3;
     private const int UniformInt = 4;
 
-    private readonly Dictionary<Engine.Texture2D, (Raylib_cs.Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private const int UnusedFramesKept = 600;
+
+    private readonly Dictionary<Engine.Texture2D, (Raylib_cs.Texture2D Texture, int Version, int LastFrame)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Texture2D> _unused = [];
+    private int _frame;
     private GpuVertex[] _staging = [];
     private uint _vertexArray;
     private uint _vertexBuffer;
@@ -48,6 +53,11 @@ internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
 
     public void Render(DrawList list, float scale, Vector2 offset)
     {
+        _frame++;
+        if (_frame % UnusedFramesKept == 0)
+        {
+            ReleaseUnused();
+        }
         var vertices = list.Vertices;
         if (vertices.Length == 0)
         {
@@ -98,7 +108,7 @@ internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values)
+        foreach (var (texture, _, _) in _textures.Values)
         {
             RL.UnloadTexture(texture);
         }
@@ -173,15 +183,14 @@ internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
     {
         if (_textures.TryGetValue(source, out var known))
         {
-            if (known.Version == source.Version)
+            if (known.Version != source.Version)
             {
-                return known.Texture;
+                fixed (byte* pixels = source.Pixels)
+                {
+                    RL.UpdateTexture(known.Texture, pixels);
+                }
             }
-            fixed (byte* pixels = source.Pixels)
-            {
-                RL.UpdateTexture(known.Texture, pixels);
-            }
-            _textures[source] = (known.Texture, source.Version);
+            _textures[source] = (known.Texture, source.Version, _frame);
             return known.Texture;
         }
         Raylib_cs.Texture2D texture;
@@ -198,7 +207,24 @@ internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
             texture = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures[source] = (texture, source.Version);
+        _textures[source] = (texture, source.Version, _frame);
         return texture;
+    }
+
+    private void ReleaseUnused()
+    {
+        foreach (var (source, (_, _, lastFrame)) in _textures)
+        {
+            if (_frame - lastFrame > UnusedFramesKept)
+            {
+                _unused.Add(source);
+            }
+        }
+        foreach (var source in _unused)
+        {
+            RL.UnloadTexture(_textures[source].Texture);
+            _textures.Remove(source);
+        }
+        _unused.Clear();
     }
 }

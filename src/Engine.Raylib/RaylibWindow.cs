@@ -145,10 +145,35 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
             return existing;
         }
         ReleaseCanvas();
-        var canvas = RL.LoadRenderTexture(world.Options.ScreenWidth * factor, world.Options.ScreenHeight * factor);
+        var canvas = ColourOnlyTarget(world.Options.ScreenWidth * factor, world.Options.ScreenHeight * factor);
         RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         _canvas = canvas;
         return canvas;
+    }
+
+    // Flat drawing needs no depth buffer, which at twice the design size would cost as much memory
+    // as the picture; the library's render texture, depth and all, only where a driver refuses one without.
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete)
+        {
+            return target;
+        }
+        RL.UnloadRenderTexture(target);
+        return RL.LoadRenderTexture(width, height);
     }
 
     private void ReleaseCanvas()

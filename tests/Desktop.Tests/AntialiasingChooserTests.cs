@@ -6,7 +6,8 @@ public class AntialiasingChooserTests
 {
     private const double Fast = 1 / 240.0;
     private const double Slow = 1 / 20.0;
-    private const int Stretch = AntialiasingChooser.SettlingFrames + AntialiasingChooser.MeasuredFrames;
+    // From a start or a change to the next step when every frame is slow.
+    private const int Step = AntialiasingChooser.SettlingFrames + AntialiasingChooser.SlowStretches * AntialiasingChooser.MeasuredFrames;
 
     public static TheoryData<bool, bool, Antialiasing[]> Ladders => new()
     {
@@ -24,7 +25,7 @@ public class AntialiasingChooserTests
         foreach (var expected in levels)
         {
             var changes = 0;
-            for (var i = 0; i < Stretch; i++)
+            for (var i = 0; i < Step; i++)
             {
                 changes += chooser.Observe(Slow) ? 1 : 0;
             }
@@ -37,10 +38,16 @@ public class AntialiasingChooserTests
     public void Fast_frames_and_a_few_slow_ones_keep_the_look()
     {
         var chooser = new AntialiasingChooser(Antialiasing.Supersample, adapt: true, multisampledWindow: false, targetFps: 60);
-        for (var i = 0; i < 20 * Stretch; i++)
+        for (var i = 0; i < 20 * Step; i++)
         {
             // A screen being built, or another program busy, now and then.
             Assert.False(chooser.Observe(i % 4 == 0 ? Slow : Fast));
+        }
+        // A whole slow stretch between fast ones.
+        var frames = AntialiasingChooser.MeasuredFrames;
+        for (var i = 0; i < 10 * frames; i++)
+        {
+            Assert.False(chooser.Observe(i / frames % 2 == 0 ? Slow : Fast));
         }
         Assert.Equal(Antialiasing.Supersample, chooser.Current);
     }
@@ -53,7 +60,7 @@ public class AntialiasingChooserTests
         {
             chooser.Observe(10.0);
         }
-        for (var i = 0; i < AntialiasingChooser.MeasuredFrames; i++)
+        for (var i = 0; i < AntialiasingChooser.SlowStretches * AntialiasingChooser.MeasuredFrames; i++)
         {
             Assert.False(chooser.Observe(Fast));
         }

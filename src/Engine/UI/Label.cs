@@ -170,11 +170,12 @@ public sealed class Label : Widget
         EnsureLayout();
         var tint = painter.Tint;
         var atlas = _usedFont!.Atlas;
+        var scaleY = _usedFont.UvScaleY;
         for (var i = 0; i < _quads.Count; i++)
         {
             var q = _quads[i];
             painter.SetTint(q.Color is { } c ? new Color(c.R, c.G, c.B, c.A * tint.A) : tint);
-            painter.Image(atlas, q.Rect, q.Uv, Color.White, DrawKind.Text);
+            painter.Image(atlas, q.Rect, q.Uv with { Y = q.Uv.Y * scaleY, Height = q.Uv.Height * scaleY }, Color.White, DrawKind.Text);
         }
         painter.SetTint(tint);
         if (ShowCaret)

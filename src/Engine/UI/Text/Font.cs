@@ -3,12 +3,16 @@ namespace Quenfold.Engine.UI;
 /// <summary>
 /// A font read without a display: exact metrics for layout, and glyphs rasterised on first use into
 /// one atlas texture (TrueType glyphs at twice the pixel size, so text stays sharp when the canvas is
-/// drawn supersampled). Usually a TrueType file; a host's bitmap font is the last fallback.
+/// drawn supersampled). The atlas starts a few rows of glyphs tall and doubles its height when they
+/// fill, up to a square; glyphs keep texture coordinates of the square, which <see cref="UvScaleY"/>
+/// maps onto the atlas of the moment, so text laid out before a growth stays right. Usually a
+/// TrueType file; a host's bitmap font is the last fallback.
 /// </summary>
 public sealed class Font : IDisposable
 {
     public const int Oversample = 2;
     private const int AtlasSize = 2048;
+    private const int FirstAtlasHeight = 256;
     private const int Padding = 1;
 
     private readonly IGlyphSource _source;
@@ -22,19 +26,16 @@ public sealed class Font : IDisposable
     {
         Name = name;
         _source = source;
-        Atlas = new Texture2D(AtlasSize, AtlasSize, name: "font atlas " + name);
-        // Glyph pixels are white; coverage goes in alpha, so a tint gives the text its colour.
-        var pixels = Atlas.Pixels;
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-        }
+        Atlas = NewAtlas(FirstAtlasHeight);
     }
 
     public string Name { get; }
 
-    /// <summary>The texture that holds every glyph rasterised so far.</summary>
-    public Texture2D Atlas { get; }
+    /// <summary>The texture that holds every glyph rasterised so far; a taller one replaces it when it fills.</summary>
+    public Texture2D Atlas { get; private set; }
+
+    /// <summary>What a glyph's vertical texture coordinates are multiplied by to fall on the current atlas.</summary>
+    public float UvScaleY => AtlasSize / (float)Atlas.Height;
 
     public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
@@ -141,11 +142,35 @@ public sealed class Font : IDisposable
             x = y = 0;
             return false;
         }
+        while (_shelfY + h > Atlas.Height)
+        {
+            Grow();
+        }
         x = _shelfX;
         y = _shelfY;
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return true;
+    }
+
+    // Glyph pixels are white; coverage goes in alpha, so a tint gives the text its colour.
+    private Texture2D NewAtlas(int height)
+    {
+        var atlas = new Texture2D(AtlasSize, height, name: "font atlas " + Name);
+        var pixels = atlas.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+        }
+        return atlas;
+    }
+
+    // Rows keep their place, so glyphs already baked keep their texture coordinates of the square.
+    private void Grow()
+    {
+        var taller = NewAtlas(Math.Min(AtlasSize, Atlas.Height * 2));
+        Atlas.Pixels.CopyTo(taller.Pixels, 0);
+        Atlas = taller;
     }
 
     internal readonly record struct Glyph(Rect Quad, Rect Uv, bool Empty);

@@ -48,12 +48,12 @@ public sealed class SaveFaultNotice : Component
         var root = new SceneObject(ObjectName);
         root.KeepAcrossLoads();
         var notice = root.AddComponent<SaveFaultNotice>();
-        var layer = Node("Toast", root.Transform, 640f, 32f);
+        var layer = Node("Toast", root.Transform, at: new(640f, 32f));
         notice.panel = layer.AddComponent<Panel>();
         notice.panel.Depth = Depth;
-        notice.box = Picture(layer.Transform, "Box", "White", 0f, 0f, 640f, 44f, GameArt.Ink with { A = 0.94f }, 0);
+        notice.box = Picture(layer.Transform, "Box", "White", at: new(0f, 0f), size: new(640f, 44f), GameArt.Ink with { A = 0.94f }, 0);
         notice.box.Picture = new ShapeSprite { Radius = 22f };
-        notice.text = Text(layer.Transform, "", 0f, 0f, 17f, Color.White, depth: 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        notice.text = Text(layer.Transform, "", at: new(0f, 0f), 17f, Color.White, depth: 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
         notice.text.AddComponent<LocalizedText>().Key = TextKey;
         layer.SetActive(false);
         _instance = notice;

@@ -10,16 +10,16 @@ namespace Quenfold.Game.Screens.Art;
 /// </summary>
 internal static class MascotArt
 {
-    public static Animator Build(Transform parent, float x, float y, int depth)
+    public static Animator Build(Transform parent, Vector2 at, int depth)
     {
-        var root = UiBuilder.Node("Mascot", parent, x, y);
-        var body = UiBuilder.Picture(root.Transform, "Body", "Pill", 0f, -22f, 70f, 78f, GameArt.Blue, depth);
-        var head = UiBuilder.Picture(root.Transform, "Head", "Disc", 0f, 38f, 58f, 58f, Color.FromHex("F2C8A0"), depth + 1);
-        UiBuilder.Picture(head.Transform, "Left Eye", "Disc", -11f, 4f, 8f, 10f, GameArt.Ink, depth + 2);
-        UiBuilder.Picture(head.Transform, "Right Eye", "Disc", 11f, 4f, 8f, 10f, GameArt.Ink, depth + 2);
-        UiBuilder.Picture(head.Transform, "Mouth", "Pill", 0f, -12f, 16f, 5f, GameArt.Red, depth + 2);
-        var shoulder = UiBuilder.Node("Shoulder", root.Transform, 30f, -2f);
-        var arm = UiBuilder.Picture(shoulder.Transform, "Arm", "Pill", 0f, -22f, 16f, 48f, GameArt.Blue, depth - 1);
+        var root = UiBuilder.Node("Mascot", parent, at);
+        var body = UiBuilder.Picture(root.Transform, "Body", "Pill", at: new(0f, -22f), size: new(70f, 78f), GameArt.Blue, depth);
+        var head = UiBuilder.Picture(root.Transform, "Head", "Disc", at: new(0f, 38f), size: new(58f, 58f), Color.FromHex("F2C8A0"), depth + 1);
+        UiBuilder.Picture(head.Transform, "Left Eye", "Disc", at: new(-11f, 4f), size: new(8f, 10f), GameArt.Ink, depth + 2);
+        UiBuilder.Picture(head.Transform, "Right Eye", "Disc", at: new(11f, 4f), size: new(8f, 10f), GameArt.Ink, depth + 2);
+        UiBuilder.Picture(head.Transform, "Mouth", "Pill", at: new(0f, -12f), size: new(16f, 5f), GameArt.Red, depth + 2);
+        var shoulder = UiBuilder.Node("Shoulder", root.Transform, at: new(30f, -2f));
+        var arm = UiBuilder.Picture(shoulder.Transform, "Arm", "Pill", at: new(0f, -22f), size: new(16f, 48f), GameArt.Blue, depth - 1);
         arm.Pivot = new Vector2(0.5f, 0.5f);
 
         var controller = new AnimatorController("Mascot").AddBool("IsWaving").AddBool("HasWaved");

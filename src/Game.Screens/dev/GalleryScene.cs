@@ -26,22 +26,22 @@ internal static class GalleryScene
         GameArt.EnsureDefault();
         var click = GameSounds.Click;
 
-        var gallery = Node("Gallery", null, 0f, 0f);
+        var gallery = Node("Gallery", null, at: new(0f, 0f));
         gallery.AddComponent<Panel>();
-        Picture(gallery.Transform, "Backdrop", "Backdrop", 640f, 360f, 1280f, 720f, Color.White, -10);
+        Picture(gallery.Transform, "Backdrop", "Backdrop", at: new(640f, 360f), size: new(1280f, 720f), Color.White, -10);
         SceneAudio.Place();
 
-        var root = Node("Toolkit Page", gallery.Transform, 0f, 0f);
-        Text(root.Transform, "Quenfold interface toolkit", 40f, 668f, 34f, GameArt.Ink, bold: true);
-        Text(root.Transform, "Widgets, tweens, animation and effects of the engine's UI layer", 42f, 630f, 17f, GameArt.Muted);
+        var root = Node("Toolkit Page", gallery.Transform, at: new(0f, 0f));
+        Text(root.Transform, "Quenfold interface toolkit", at: new(40f, 668f), 34f, GameArt.Ink, bold: true);
+        Text(root.Transform, "Widgets, tweens, animation and effects of the engine's UI layer", at: new(42f, 630f), 17f, GameArt.Muted);
         var director = root.AddComponent<GalleryDirector>();
 
-        Buttons(Card(root, "Buttons", 230f, 465f, "normal · hover · pressed · disabled"), click);
-        Labels(Card(root, "Labels and colour markup", 640f, 465f, null));
-        Sprites(Card(root, "Sprites and fills", 1050f, 465f, "horizontal · vertical · radial"), director);
-        Controls(Card(root, "Slider, progress, input", 230f, 165f, null), director);
-        Tweens(Card(root, "Tweens", 640f, 165f, "ping-pong, eased"));
-        Motion(Card(root, "Animation and effects", 1050f, 165f, null), director);
+        Buttons(Card(root, "Buttons", at: new(230f, 465f), "normal · hover · pressed · disabled"), click);
+        Labels(Card(root, "Labels and colour markup", at: new(640f, 465f), null));
+        Sprites(Card(root, "Sprites and fills", at: new(1050f, 465f), "horizontal · vertical · radial"), director);
+        Controls(Card(root, "Slider, progress, input", at: new(230f, 165f), null), director);
+        Tweens(Card(root, "Tweens", at: new(640f, 165f), "ping-pong, eased"));
+        Motion(Card(root, "Animation and effects", at: new(1050f, 165f), null), director);
 
         var kit = GameKitPage.Build(gallery.Transform);
         var gestures = GesturePage.Build(gallery.Transform);
@@ -49,9 +49,9 @@ internal static class GalleryScene
         tabs.pages = [root, kit, gestures];
         tabs.funs =
         [
-            MakeFunButton(gallery.Transform, "Toolkit", 868f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
-            MakeFunButton(gallery.Transform, "Game kit", 1010f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
-            MakeFunButton(gallery.Transform, "Gestures", 1152f, 664f, 130f, 42f, GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Toolkit", at: new(868f, 664f), size: new(130f, 42f), GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Game kit", at: new(1010f, 664f), size: new(130f, 42f), GameColors.Uses.SideButton, click, depth: 20),
+            MakeFunButton(gallery.Transform, "Gestures", at: new(1152f, 664f), size: new(130f, 42f), GameColors.Uses.SideButton, click, depth: 20),
         ];
         tabs.firstPage = Math.Clamp(Settings.GetInt("Gallery:Page", 1), 1, tabs.pages.Length) - 1;
         for (var k = 0; k < tabs.pages.Length; k++)
@@ -61,14 +61,13 @@ internal static class GalleryScene
     }
 
     /// <summary>A white card with a title, and a note on the right of the title when given.</summary>
-    internal static Transform Card(SceneObject root, string title, float x, float y, string? note)
+    internal static Transform Card(SceneObject root, string title, Vector2 at, string? note)
     {
-        Picture(root.Transform, title + " Shadow", "Shadow", x, y - 5f, CardWidth + 10f, CardHeight + 10f, Color.White, 0);
-        var card = Picture(root.Transform, title, "Card", x, y, CardWidth, CardHeight, Color.White, 1);
-        Text(card.Transform, title, -CardWidth / 2f + 22f, CardHeight / 2f - 30f, 20f, GameArt.Ink, bold: true);
+        var card = MenuScreen.Card(root.Transform, title, at, size: new(CardWidth, CardHeight));
+        Text(card.Transform, title, at: new(-CardWidth / 2f + 22f, CardHeight / 2f - 30f), 20f, GameArt.Ink, bold: true);
         if (note != null)
         {
-            Text(card.Transform, note, CardWidth / 2f - 22f, CardHeight / 2f - 30f, 13f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+            Text(card.Transform, note, at: new(CardWidth / 2f - 22f, CardHeight / 2f - 30f), 13f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
         }
         return card.Transform;
     }
@@ -76,34 +75,35 @@ internal static class GalleryScene
     private static void Buttons(Transform card, AudioClip click)
     {
         var clicks = 0;
-        var counter = Text(card, "Clicked 0 times", 0f, -22f, 16f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
-        var primary = MakeButton(card, "Primary", -120f, 38f, 108f, 46f, GameArt.Blue, click);
+        var counter = Text(card, "Clicked 0 times", at: new(0f, -22f), 16f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var primary = MakeButton(card, "Primary", at: new(-120f, 38f), size: new(108f, 46f), GameArt.Blue, click);
         primary.ClickCallbacks.Add(() => counter.Text = $"Clicked {++clicks} time{(clicks == 1 ? "" : "s")}");
-        var confirm = MakeButton(card, "Confirm", 0f, 38f, 108f, 46f, GameArt.Green, click);
+        var confirm = MakeButton(card, "Confirm", at: new(0f, 38f), size: new(108f, 46f), GameArt.Green, click);
         confirm.ClickCallbacks.Add(() => counter.Text = "Confirmed");
         // Disabled by the control group it sits in, which is not interactable.
-        var locked = Node("Locked Group", card, 0f, 0f).AddComponent<ControlGroup>();
+        var locked = Node("Locked Group", card, at: new(0f, 0f)).AddComponent<ControlGroup>();
         locked.Interactable = false;
-        MakeButton(locked.Transform, "Disabled", 120f, 38f, 108f, 46f, GameArt.Orange, click);
+        MakeButton(locked.Transform, "Disabled", at: new(120f, 38f), size: new(108f, 46f), GameArt.Orange, click);
 
         string[] names = ["Normal", "Hover", "Pressed", "Disabled"];
         for (var i = 0; i < names.Length; i++)
         {
             var look = primary.LookFor((ButtonVisualState)i);
             var x = -132f + i * 88f;
-            Picture(card, names[i] + " Look", "Button", x, -72f, 72f, 30f, look.Color, 3);
-            Text(card, names[i], x, -102f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+            Picture(card, names[i] + " Look", "Button", at: new(x, -72f), size: new(72f, 30f), look.Color, 3);
+            Text(card, names[i], at: new(x, -102f), 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         }
     }
 
     private static void Labels(Transform card)
     {
-        var score = Text(card, "[6ACBEB]SCORE: [-]85[6ACBEB]/100[-]", 0f, 52f, 36f, GameArt.Ink, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var score = Text(card, "[6ACBEB]SCORE: [-]85[6ACBEB]/100[-]", at: new(0f, 52f),
+            36f, GameArt.Ink, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
         score.Depth = 12;
-        Text(card, "Nested: [FF8500]orange [1697BF]blue[-] orange again[-] plain", -168f, 2f, 17f, GameArt.Ink);
-        Text(card, "<color=#78B045>Tagged green</color>, and [brackets] stay text", -168f, -30f, 17f, GameArt.Ink);
+        Text(card, "Nested: [FF8500]orange [1697BF]blue[-] orange again[-] plain", at: new(-168f, 2f), 17f, GameArt.Ink);
+        Text(card, "<color=#78B045>Tagged green</color>, and [brackets] stay text", at: new(-168f, -30f), 17f, GameArt.Ink);
         var paragraph = Text(card, "Long lines wrap at word boundaries, measured with the font's own metrics, with no display needed.",
-            -168f, -88f, 15f, GameArt.Muted);
+            at: new(-168f, -88f), 15f, GameArt.Muted);
         paragraph.Overflow = LabelOverflow.ResizeHeight;
         paragraph.Width = 336f;
         paragraph.LineSpacing = 1.1f;
@@ -111,23 +111,23 @@ internal static class GalleryScene
 
     private static void Sprites(Transform card, GalleryDirector director)
     {
-        Picture(card, "Bar Track", "Pill", -68f, 48f, 220f, 22f, GameArt.Track, 2);
-        var bar = Picture(card, "Bar Fill", "Pill", -68f, 48f, 220f, 22f, GameArt.Blue, 3);
+        Picture(card, "Bar Track", "Pill", at: new(-68f, 48f), size: new(220f, 22f), GameArt.Track, 2);
+        var bar = Picture(card, "Bar Fill", "Pill", at: new(-68f, 48f), size: new(220f, 22f), GameArt.Blue, 3);
         bar.FillMethod = FillMethod.Horizontal;
-        Picture(card, "Column Track", "Pill", -160f, -52f, 24f, 110f, GameArt.Track, 2);
-        var column = Picture(card, "Column Fill", "Pill", -160f, -52f, 24f, 110f, GameArt.Orange, 3);
+        Picture(card, "Column Track", "Pill", at: new(-160f, -52f), size: new(24f, 110f), GameArt.Track, 2);
+        var column = Picture(card, "Column Fill", "Pill", at: new(-160f, -52f), size: new(24f, 110f), GameArt.Orange, 3);
         column.FillMethod = FillMethod.Vertical;
-        Picture(card, "Ring Track", "Ring", -82f, -52f, 96f, 96f, GameArt.Track, 2);
-        var ring = Picture(card, "Ring Fill", "Ring", -82f, -52f, 96f, 96f, GameArt.Purple, 3);
+        Picture(card, "Ring Track", "Ring", at: new(-82f, -52f), size: new(96f, 96f), GameArt.Track, 2);
+        var ring = Picture(card, "Ring Fill", "Ring", at: new(-82f, -52f), size: new(96f, 96f), GameArt.Purple, 3);
         ring.FillMethod = FillMethod.Radial;
-        var pie = Picture(card, "Pie", "Disc", 18f, -52f, 80f, 80f, GameArt.Green, 3);
+        var pie = Picture(card, "Pie", "Disc", at: new(18f, -52f), size: new(80f, 80f), GameArt.Green, 3);
         pie.FillMethod = FillMethod.Radial;
         pie.FillInvert = true;
         director.Fills = [bar, column, ring, pie];
 
-        Picture(card, "Check", "Button_Icon_Check", 92f, 48f, 46f, 46f, GameArt.Green, 3);
-        Picture(card, "Cross", "Button_Icon_Cross", 148f, 48f, 46f, 46f, GameArt.Red, 3);
-        var texture = Node("Texture", card, 122f, -52f).AddComponent<TextureWidget>();
+        Picture(card, "Check", "Button_Icon_Check", at: new(92f, 48f), size: new(46f, 46f), GameArt.Green, 3);
+        Picture(card, "Cross", "Button_Icon_Cross", at: new(148f, 48f), size: new(46f, 46f), GameArt.Red, 3);
+        var texture = Node("Texture", card, at: new(122f, -52f)).AddComponent<TextureWidget>();
         texture.Texture = GameArt.Swatch();
         texture.Size = new Vector2(84f, 84f);
         texture.Depth = 3;
@@ -135,23 +135,23 @@ internal static class GalleryScene
 
     private static void Controls(Transform card, GalleryDirector director)
     {
-        Picture(card, "Slider Track", "Pill", -30f, 62f, 280f, 10f, GameArt.Track, 2);
-        var fill = Picture(card, "Slider Fill", "Pill", -30f, 62f, 280f, 10f, GameArt.Blue, 3);
-        var knob = Picture(card, "Slider Knob", "Knob", 0f, 62f, 26f, 26f, Color.White, 5);
-        var track = Picture(card, "Slider Area", "White", -30f, 62f, 280f, 30f, Color.Clear, 1);
+        Picture(card, "Slider Track", "Pill", at: new(-30f, 62f), size: new(280f, 10f), GameArt.Track, 2);
+        var fill = Picture(card, "Slider Fill", "Pill", at: new(-30f, 62f), size: new(280f, 10f), GameArt.Blue, 3);
+        var knob = Picture(card, "Slider Knob", "Knob", at: new(0f, 62f), size: new(26f, 26f), Color.White, 5);
+        var track = Picture(card, "Slider Area", "White", at: new(-30f, 62f), size: new(280f, 30f), Color.Clear, 1);
         var slider = track.AddComponent<Slider>();
         slider.Foreground = fill;
         slider.Thumb = knob.SceneObject;
         slider.Value = 0.65f;
         director.Slider = slider;
-        director.SliderLabel = Text(card, "65%", 168f, 62f, 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+        director.SliderLabel = Text(card, "65%", at: new(168f, 62f), 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
 
-        Picture(card, "Progress Track", "Pill", -30f, 18f, 280f, 18f, GameArt.Track, 2);
-        var bar = Picture(card, "Progress Fill", "Pill", -30f, 18f, 280f, 18f, GameArt.Green, 3);
+        Picture(card, "Progress Track", "Pill", at: new(-30f, 18f), size: new(280f, 18f), GameArt.Track, 2);
+        var bar = Picture(card, "Progress Fill", "Pill", at: new(-30f, 18f), size: new(280f, 18f), GameArt.Green, 3);
         var progress = bar.AddComponent<ProgressBar>();
         progress.Foreground = bar;
         director.Progress = progress;
-        director.ProgressLabel = Text(card, "0%", 168f, 18f, 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+        director.ProgressLabel = Text(card, "0%", at: new(168f, 18f), 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
 
         Field(card, "Name", -38f, "", "Your name", password: false);
         Field(card, "Password", -94f, "secret", "Password", password: true);
@@ -159,14 +159,15 @@ internal static class GalleryScene
 
     private static void Field(Transform card, string name, float y, string text, string placeholder, bool password)
     {
-        var box = Picture(card, name + " Field", "Field", 0f, y, 336f, 44f, Color.White, 3);
-        var label = Text(box.Transform, "", -152f, 0f, 17f, GameArt.Ink, depth: 6);
+        var box = Picture(card, name + " Field", "Field", at: new(0f, y), size: new(336f, 44f), Color.White, 3);
+        var label = Text(box.Transform, "", at: new(-152f, 0f), 17f, GameArt.Ink, depth: 6);
         var field = box.AddComponent<InputField>();
         field.Label = label;
         field.Placeholder = placeholder;
         field.IsPassword = password;
         field.Text = text;
-        Text(box.Transform, password ? "password mode" : "placeholder", 152f, 0f, 12f, GameArt.Muted, depth: 6, alignment: TextAlignment.Right, pivotX: 1f);
+        Text(box.Transform, password ? "password mode" : "placeholder", at: new(152f, 0f),
+            12f, GameArt.Muted, depth: 6, alignment: TextAlignment.Right, pivotX: 1f);
     }
 
     private static void Tweens(Transform card)
@@ -176,9 +177,9 @@ internal static class GalleryScene
         {
             var x = -135f + i * 90f;
             // The alpha tween fades a panel; the square inside takes its alpha from it.
-            var holder = i == 0 ? Node("Faded Panel", card, 0f, 0f).AddComponent<Panel>().Transform : card;
-            var sprite = Picture(holder, names[i] + " Tween", "Button", x, 0f, 58f, 58f, GameArt.Blue, 4);
-            Text(card, names[i], x, -96f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+            var holder = i == 0 ? Node("Faded Panel", card, at: new(0f, 0f)).AddComponent<Panel>().Transform : card;
+            var sprite = Picture(holder, names[i] + " Tween", "Button", at: new(x, 0f), size: new(58f, 58f), GameArt.Blue, 4);
+            Text(card, names[i], at: new(x, -96f), 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
             Tweener tween = i switch
             {
                 0 => Configure(holder.SceneObject.AddComponent<TweenAlpha>(), t => { t.From = 1f; t.To = 0.12f; }),
@@ -201,10 +202,10 @@ internal static class GalleryScene
 
     private static void Motion(Transform card, GalleryDirector director)
     {
-        director.Mascot = MascotArt.Build(card, -112f, -2f, 4);
-        Text(card, "Animator", -112f, -104f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.Mascot = MascotArt.Build(card, at: new(-112f, -2f), 4);
+        Text(card, "Animator", at: new(-112f, -104f), 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
 
-        var sparkles = Node("Sparkles", card, 10f, -40f).AddComponent<ParticleEffect>();
+        var sparkles = Node("Sparkles", card, at: new(10f, -40f)).AddComponent<ParticleEffect>();
         sparkles.Shape = ParticleShape.Star;
         sparkles.EmissionRate = 26f;
         sparkles.Burst = 12;
@@ -218,9 +219,9 @@ internal static class GalleryScene
         sparkles.EndColor = GameArt.LightBlue with { A = 0f };
         sparkles.Depth = 6;
         director.Sparkles = sparkles;
-        Text(card, "Particles", 10f, -104f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "Particles", at: new(10f, -104f), 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
 
-        var dot = Picture(card, "Trail Dot", "Disc", 122f, -20f, 14f, 14f, GameArt.Purple, 7);
+        var dot = Picture(card, "Trail Dot", "Disc", at: new(122f, -20f), size: new(14f, 14f), GameArt.Purple, 7);
         var trail = dot.AddComponent<TrailEffect>();
         trail.StartColor = GameArt.Purple with { A = 0.8f };
         trail.EndColor = GameArt.LightBlue with { A = 0f };
@@ -230,6 +231,6 @@ internal static class GalleryScene
         director.TrailDot = dot.SceneObject;
         var center = card.TransformPoint(new Vector3(122f, -20f, 0f));
         director.TrailCenter = new Vector2(center.X, center.Y);
-        Text(card, "Trail", 122f, -104f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "Trail", at: new(122f, -104f), 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
     }
 }

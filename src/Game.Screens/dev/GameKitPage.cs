@@ -20,18 +20,18 @@ internal static class GameKitPage
 
     public static SceneObject Build(Transform parent)
     {
-        var page = Node("Game Kit Page", parent, 0f, 0f);
-        Text(page.Transform, "Quenfold game kit", 40f, 668f, 34f, GameArt.Ink, bold: true);
-        Text(page.Transform, "Animated buttons, button states, palette, tween groups and texts of the game", 42f, 630f, 17f, GameArt.Muted);
+        var page = Node("Game Kit Page", parent, at: new(0f, 0f));
+        Text(page.Transform, "Quenfold game kit", at: new(40f, 668f), 34f, GameArt.Ink, bold: true);
+        Text(page.Transform, "Animated buttons, button states, palette, tween groups and texts of the game", at: new(42f, 630f), 17f, GameArt.Muted);
         var director = page.AddComponent<GameKitDirector>();
         var click = GameSounds.Click;
 
-        AnimatedButtons(GalleryScene.Card(page, "Animated buttons", 230f, 465f, "bounce · press · lock · pop"), director, click);
-        Switches(GalleryScene.Card(page, "Button states", 640f, 465f, "two looks, two callback lists"), director, click);
-        Palette(GalleryScene.Card(page, "Palette", 1050f, 465f, "darker · colour · lighter"));
-        Group(GalleryScene.Card(page, "Tween group and sequence", 230f, 165f, null), director, click);
-        Segments(GalleryScene.Card(page, "Segmented progress bar", 640f, 165f, "two stretches"), director);
-        Texts(GalleryScene.Card(page, "Localizer", 1050f, 165f, "English · Español"));
+        AnimatedButtons(GalleryScene.Card(page, "Animated buttons", at: new(230f, 465f), "bounce · press · lock · pop"), director, click);
+        Switches(GalleryScene.Card(page, "Button states", at: new(640f, 465f), "two looks, two callback lists"), director, click);
+        Palette(GalleryScene.Card(page, "Palette", at: new(1050f, 465f), "darker · colour · lighter"));
+        Group(GalleryScene.Card(page, "Tween group and sequence", at: new(230f, 165f), null), director, click);
+        Segments(GalleryScene.Card(page, "Segmented progress bar", at: new(640f, 165f), "two stretches"), director);
+        Texts(GalleryScene.Card(page, "Localizer", at: new(1050f, 165f), "English · Español"));
         return page;
     }
 
@@ -41,18 +41,18 @@ internal static class GameKitPage
         var answers = new FunButton[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            answers[i] = MakeFunButton(card, names[i], -120f + i * 120f, 42f, 106f, 46f, GameColors.Uses.AnswerButton, click);
+            answers[i] = MakeFunButton(card, names[i], at: new(-120f + i * 120f, 42f), size: new(106f, 46f), GameColors.Uses.AnswerButton, click);
             var answer = answers[i];
             answer.GetComponent<OnClickEvent>()!.events.Add(() => director.AnswerChosen(answer));
         }
         director.Answers = answers;
-        director.AnswerStatus = Text(card, GameKitDirector.NoAnswer, 0f, -14f, 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.AnswerStatus = Text(card, GameKitDirector.NoAnswer, at: new(0f, -14f), 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
 
-        var unlock = MakeFunButton(card, "Unlock", -120f, -74f, 100f, 36f, GameColors.Uses.OtherTaskBlue, click);
+        var unlock = MakeFunButton(card, "Unlock", at: new(-120f, -74f), size: new(100f, 36f), GameColors.Uses.OtherTaskBlue, click);
         unlock.GetComponent<OnClickEvent>()!.events.Add(director.UnlockAnswers);
-        var pop = MakeFunButton(card, "Pop", 0f, -74f, 100f, 36f, GameColors.Uses.WarningOrange, click);
+        var pop = MakeFunButton(card, "Pop", at: new(0f, -74f), size: new(100f, 36f), GameColors.Uses.WarningOrange, click);
         pop.GetComponent<OnClickEvent>()!.events.Add(director.PopAnswers);
-        var show = MakeFunButton(card, "Show", 120f, -74f, 100f, 36f, GameColors.Uses.ConfirmGreen, click);
+        var show = MakeFunButton(card, "Show", at: new(120f, -74f), size: new(100f, 36f), GameColors.Uses.ConfirmGreen, click);
         show.GetComponent<OnClickEvent>()!.events.Add(director.ShowAnswers);
     }
 
@@ -60,21 +60,21 @@ internal static class GameKitPage
     {
         director.MusicSwitch = Switch(card, "Music", "MuteMusic", -90f, click);
         director.SoundSwitch = Switch(card, "Sounds", "MuteSound", 90f, click);
-        director.SavedStatus = Text(card, "", 0f, -18f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.SavedStatus = Text(card, "", at: new(0f, -18f), 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
 
-        var icon = Picture(card, "Darken Icon", "Button_Icon_Check", -120f, -82f, 44f, 44f, GameColors.CONFIRM_GREEN, 4);
+        var icon = Picture(card, "Darken Icon", "Button_Icon_Check", at: new(-120f, -82f), size: new(44f, 44f), GameColors.CONFIRM_GREEN, 4);
         icon.RaycastTarget = true;
         icon.AddComponent<DarkenButton>();
-        Text(card, "Darkens and shrinks while pressed", -86f, -82f, 13f, GameArt.Muted);
+        Text(card, "Darkens and shrinks while pressed", at: new(-86f, -82f), 13f, GameArt.Muted);
     }
 
     // A switch whose two states write the saved value and relabel the button.
     private static ButtonStateToggle Switch(Transform card, string name, string key, float x, AudioClip click)
     {
-        var sprite = Picture(card, name + " Switch", "Button", x, 42f, 150f, 50f, Color.White, 4);
+        var sprite = Picture(card, name + " Switch", "Button", at: new(x, 42f), size: new(150f, 50f), Color.White, 4);
         sprite.AddComponent<Button>();
         sprite.AddComponent<ClickSound>().Clip = click;
-        var caption = Text(sprite.Transform, name + " on", 0f, 0f, 17f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var caption = Text(sprite.Transform, name + " on", at: new(0f, 0f), 17f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var mute = BoolSetter(sprite.SceneObject, key, true);
         var unmute = BoolSetter(sprite.SceneObject, key, false);
         var toggle = sprite.AddComponent<ButtonStateToggle>();
@@ -97,11 +97,11 @@ internal static class GameKitPage
             var x = -168f + column * 180f;
             var y = 70f - row * 32f;
             var baseColor = GameColors.ForUse(uses[i]);
-            Picture(card, "Darker", "Chip", x, y, 20f, 24f, GameColors.Darken(baseColor), 3);
-            var swatch = Picture(card, uses[i].ToString(), "Chip", x + 22f, y, 20f, 24f, Color.White, 3);
+            Picture(card, "Darker", "Chip", at: new(x, y), size: new(20f, 24f), GameColors.Darken(baseColor), 3);
+            var swatch = Picture(card, uses[i].ToString(), "Chip", at: new(x + 22f, y), size: new(20f, 24f), Color.White, 3);
             swatch.AddComponent<ColorUse>().Use = uses[i];
-            Picture(card, "Lighter", "Chip", x + 44f, y, 20f, 24f, GameColors.Lighten(baseColor), 3);
-            Text(card, uses[i].ToLocalizedString(), x + 62f, y, 13f, GameArt.Ink);
+            Picture(card, "Lighter", "Chip", at: new(x + 44f, y), size: new(20f, 24f), GameColors.Lighten(baseColor), 3);
+            Text(card, uses[i].ToLocalizedString(), at: new(x + 62f, y), 13f, GameArt.Ink);
         }
     }
 
@@ -111,7 +111,7 @@ internal static class GameKitPage
         float[] durations = [0.5f, 0.9f, 1.3f];
         for (var i = 0; i < durations.Length; i++)
         {
-            var shape = Picture(card, "Grouped " + i, "Disc", -140f + i * 56f, 38f, 46f, 46f, GameArt.Blue, 4);
+            var shape = Picture(card, "Grouped " + i, "Disc", at: new(-140f + i * 56f, 38f), size: new(46f, 46f), GameArt.Blue, 4);
             var grow = shape.AddComponent<TweenScale>();
             grow.From = new Vector3(0.3f, 0.3f, 1f);
             grow.To = Vector3.One;
@@ -128,14 +128,14 @@ internal static class GameKitPage
             group.targets.Add(shape.SceneObject);
         }
         director.Group = group;
-        director.GroupStatus = Text(card, "", -84f, -16f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
-        var play = MakeFunButton(card, "Play group", -84f, -74f, 150f, 38f, GameColors.Uses.SideButton, click);
+        director.GroupStatus = Text(card, "", at: new(-84f, -16f), 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var play = MakeFunButton(card, "Play group", at: new(-84f, -74f), size: new(150f, 38f), GameColors.Uses.SideButton, click);
         play.GetComponent<OnClickEvent>()!.events.Add(director.PlayGroup);
 
         var steps = new Tweener[3];
         for (var i = 0; i < steps.Length; i++)
         {
-            var dot = Picture(card, "Step " + i, "Disc", 70f + i * 46f, 38f, 34f, 34f, GameArt.Orange, 4);
+            var dot = Picture(card, "Step " + i, "Disc", at: new(70f + i * 46f, 38f), size: new(34f, 34f), GameArt.Orange, 4);
             dot.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
             var pulse = dot.AddComponent<TweenScale>();
             pulse.From = new Vector3(0.6f, 0.6f, 1f);
@@ -149,13 +149,13 @@ internal static class GameKitPage
         var sequence = card.SceneObject.AddComponent<TweenSequence>();
         sequence.tweens = steps;
         sequence.loop = true;
-        Text(card, "a looping sequence", 116f, -16f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "a looping sequence", at: new(116f, -16f), 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
     }
 
     private static void Segments(Transform card, GameKitDirector director)
     {
-        Picture(card, "Segment Track", "Pill", 0f, 34f, 320f, 24f, GameArt.Track, 2);
-        var fill = Picture(card, "Segment Fill", "Pill", 0f, 34f, 320f, 24f, GameArt.Green, 3);
+        Picture(card, "Segment Track", "Pill", at: new(0f, 34f), size: new(320f, 24f), GameArt.Track, 2);
+        var fill = Picture(card, "Segment Fill", "Pill", at: new(0f, 34f), size: new(320f, 24f), GameArt.Green, 3);
         var bar = fill.AddComponent<ProgressBar>();
         bar.Foreground = fill;
         var segments = fill.AddComponent<CustomProgressBar>();
@@ -165,13 +165,13 @@ internal static class GameKitPage
             new PercentRange { lowRange = 0f, highRange = 10f, lowPercent = 0f, highPercent = 0.5f },
             new PercentRange { lowRange = 10f, highRange = 100f, lowPercent = 0.5f, highPercent = 1f },
         ];
-        Picture(card, "Segment Mark", "White", 0f, 34f, 3f, 34f, GameArt.Ink, 4);
-        Text(card, "0", -160f, 4f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
-        Text(card, "10", 0f, 4f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
-        Text(card, "100", 160f, 4f, 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Picture(card, "Segment Mark", "White", at: new(0f, 34f), size: new(3f, 34f), GameArt.Ink, 4);
+        Text(card, "0", at: new(-160f, 4f), 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "10", at: new(0f, 4f), 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        Text(card, "100", at: new(160f, 4f), 13f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         director.Segments = segments;
-        director.SegmentValue = Text(card, "", 0f, -40f, 26f, GameArt.Ink, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
-        director.SegmentStatus = Text(card, "", 0f, -80f, 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.SegmentValue = Text(card, "", at: new(0f, -40f), 26f, GameArt.Ink, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
+        director.SegmentStatus = Text(card, "", at: new(0f, -80f), 14f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         segments.ranges[0].rangeEvents.Add(() => director.SegmentStatus.Text = "Ended in the first stretch: 0 to 10 fill half the bar");
         segments.ranges[1].rangeEvents.Add(() => director.SegmentStatus.Text = "Ended in the second stretch: 10 to 100 fill the rest");
     }
@@ -186,7 +186,7 @@ internal static class GameKitPage
             var x = -168f + column * 180f;
             for (var row = 0; row < LocalizedKeys.Length; row++)
             {
-                var label = Text(card, Localizer.Translate("${" + LocalizedKeys[row] + "}"), x, 66f - row * 32f, 14f,
+                var label = Text(card, Localizer.Translate("${" + LocalizedKeys[row] + "}"), at: new(x, 66f - row * 32f), 14f,
                     column == 0 ? GameArt.Ink : GameArt.Blue);
                 label.Overflow = LabelOverflow.ResizeHeight;
                 label.Width = 168f;

@@ -14,11 +14,11 @@ internal static class InterviewStageScene
     {
         InterviewAtlas.Ensure();
         var options = InterviewStageOptions.FromSettings();
-        var stage = UiBuilder.Node("Interview Stage", null, 0f, 0f);
+        var stage = UiBuilder.Node("Interview Stage", null, at: new(0f, 0f));
         stage.AddComponent<Panel>();
         var set = InterviewSet.Build(stage.Transform);
 
-        var overlay = UiBuilder.Node("Stage Overlay", null, 0f, 0f);
+        var overlay = UiBuilder.Node("Stage Overlay", null, at: new(0f, 0f));
         overlay.AddComponent<Panel>().Depth = 10;
         var guides = StageGuides.Build(overlay.Transform);
         var legend = options.Legend ? StageLegend.Build(overlay.Transform) : null;

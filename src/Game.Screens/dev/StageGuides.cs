@@ -12,7 +12,7 @@ internal static class StageGuides
 
     public static SceneObject Build(Transform parent)
     {
-        var root = UiBuilder.Node("Guides", parent, 0f, 0f);
+        var root = UiBuilder.Node("Guides", parent, at: new(0f, 0f));
         Box(root.Transform, "score and engagement bar", InterviewLayout.TopBand with { Width = InterviewLayout.PauseCorner.X - 8f });
         Box(root.Transform, "pause", InterviewLayout.PauseCorner);
         Box(root.Transform, "question panel and answer buttons", InterviewLayout.BottomThird);
@@ -21,7 +21,7 @@ internal static class StageGuides
 
     private static void Box(Transform parent, string text, Rect r)
     {
-        var box = ArtParts.Picture(parent, text, InterviewAtlas.Box8, r.Center.X, r.Center.Y, r.Width - 8f, r.Height - 8f, Fill, 0);
-        UiBuilder.Text(box.Transform, text, 0f, 0f, 14f, InterviewPalette.Teal, depth: 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var box = ArtParts.Picture(parent, text, InterviewAtlas.Box8, at: r.Center, size: new(r.Width - 8f, r.Height - 8f), Fill, 0);
+        UiBuilder.Text(box.Transform, text, at: new(0f, 0f), 14f, InterviewPalette.Teal, depth: 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
     }
 }

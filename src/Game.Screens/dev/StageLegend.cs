@@ -51,17 +51,18 @@ internal sealed class StageLegend
         const float width = 262f;
         const float row = 19f;
         var height = 44f + Rows.Length * row;
-        var card = ArtParts.Picture(parent, "Legend", InterviewAtlas.Box14, 1272f - width * 0.5f, 8f + height * 0.5f, width, height, Color.White with { A = 0.94f }, 0);
+        var card = ArtParts.Picture(parent, "Legend", InterviewAtlas.Box14, at: new(1272f - width * 0.5f, 8f + height * 0.5f),
+            size: new(width, height), Color.White with { A = 0.94f }, 0);
         var top = height * 0.5f;
-        UiBuilder.Text(card.Transform, "Interview stage", -width * 0.5f + 14f, top - 18f, 15f, InterviewPalette.Ink, depth: 2, bold: true);
+        UiBuilder.Text(card.Transform, "Interview stage", at: new(-width * 0.5f + 14f, top - 18f), 15f, InterviewPalette.Ink, depth: 2, bold: true);
         var dots = new Sprite[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
             var y = top - 42f - i * row;
             var x = -width * 0.5f + 14f;
-            dots[i] = ArtParts.Picture(card.Transform, "Dot " + Rows[i].Key, InterviewAtlas.Disc, x + 5f, y, 10f, 10f, Off, 1);
-            UiBuilder.Text(card.Transform, Rows[i].Key, x + 18f, y, 13f, InterviewPalette.Ink, depth: 2, bold: true);
-            UiBuilder.Text(card.Transform, Rows[i].Text, x + 34f, y, 13f, InterviewPalette.Ink, depth: 2);
+            dots[i] = ArtParts.Picture(card.Transform, "Dot " + Rows[i].Key, InterviewAtlas.Disc, at: new(x + 5f, y), size: new(10f, 10f), Off, 1);
+            UiBuilder.Text(card.Transform, Rows[i].Key, at: new(x + 18f, y), 13f, InterviewPalette.Ink, depth: 2, bold: true);
+            UiBuilder.Text(card.Transform, Rows[i].Text, at: new(x + 34f, y), 13f, InterviewPalette.Ink, depth: 2);
         }
         return new StageLegend(card.SceneObject, dots);
     }

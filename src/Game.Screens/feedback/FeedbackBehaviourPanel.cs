@@ -16,9 +16,9 @@ internal static class FeedbackBehaviourPanel
 
     public static SceneObject Build(Transform card, FeedbackController controller)
     {
-        var root = Node("Behaviour Panel", card, 0f, 0f);
+        var root = Node("Behaviour Panel", card, at: new(0f, 0f));
         var t = root.Transform;
-        MenuScreen.Localized(t, "Feedback/Behaviour/Heading", Left, 190f, 24f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(t, "Feedback/Behaviour/Heading", at: new(Left, 190f), 24f, GameArt.Ink, bold: true);
         var count = ProgressBehaviours.Count;
         controller.posNames = new Label?[count];
         controller.posFrequencies = new Label?[count];
@@ -26,13 +26,13 @@ internal static class FeedbackBehaviourPanel
         for (var j = 0; j < count; j++)
         {
             var y = 112f - j * 68f;
-            var name = Text(t, "", Left, y, 21f, GameArt.Ink);
+            var name = Text(t, "", at: new(Left, y), 21f, GameArt.Ink);
             name.SceneObject.Name = "Behaviour Name";
-            Picture(t, "Share Track", "Pill", BarX, y, BarWidth, 22f, GameArt.Track, 3);
-            var fill = Picture(t, "Share Fill", "Pill", BarX, y, BarWidth, 22f, GameColors.SIDE_BUTTON, 4);
+            Picture(t, "Share Track", "Pill", at: new(BarX, y), size: new(BarWidth, 22f), GameArt.Track, 3);
+            var fill = Picture(t, "Share Fill", "Pill", at: new(BarX, y), size: new(BarWidth, 22f), GameColors.SIDE_BUTTON, 4);
             var bar = fill.AddComponent<ProgressBar>();
             bar.Foreground = fill;
-            var share = Text(t, "", 560f, y, 24f, GameArt.Ink, bold: true, alignment: TextAlignment.Right, pivotX: 1f);
+            var share = Text(t, "", at: new(560f, y), 24f, GameArt.Ink, bold: true, alignment: TextAlignment.Right, pivotX: 1f);
             share.SceneObject.Name = "Behaviour Share";
             controller.posNames[j] = name;
             controller.posFrequencies[j] = share;

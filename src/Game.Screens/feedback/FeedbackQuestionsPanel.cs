@@ -18,12 +18,12 @@ internal static class FeedbackQuestionsPanel
 
     public static SceneObject Build(Transform card, FeedbackController controller)
     {
-        var root = Node("Questions Panel", card, 0f, 0f);
+        var root = Node("Questions Panel", card, at: new(0f, 0f));
         var t = root.Transform;
-        MenuScreen.Localized(t, "Feedback/Questions/Heading", Left, 196f, 24f, GameArt.Ink, bold: true);
-        MenuScreen.Localized(t, "Feedback/Questions/Hint", 560f, 196f, 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+        MenuScreen.Localized(t, "Feedback/Questions/Heading", at: new(Left, 196f), 24f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(t, "Feedback/Questions/Hint", at: new(560f, 196f), 15f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
 
-        var list = Node("Question Rows", t, 0f, 0f);
+        var list = Node("Question Rows", t, at: new(0f, 0f));
         var container = list.AddComponent<QuestionContainer>();
         var stack = list.AddComponent<VerticalStack>();
         stack.top = 132f;
@@ -39,14 +39,14 @@ internal static class FeedbackQuestionsPanel
 
     private static SceneObject Row(Transform list, QuestionContainer container, Label answer, Label why, float y)
     {
-        var row = Picture(list, "Question Row", "Chip", 0f, y, RowWidth, 56f, Color.FromHex("F2F5F8"), 2).SceneObject;
-        var text = Text(row.Transform, "", Left + 70f, 0f, 18f, GameArt.Ink);
+        var row = Picture(list, "Question Row", "Chip", at: new(0f, y), size: new(RowWidth, 56f), Color.FromHex("F2F5F8"), 2).SceneObject;
+        var text = Text(row.Transform, "", at: new(Left + 70f, 0f), 18f, GameArt.Ink);
         text.SceneObject.Name = "QuestionLabel";
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 780f;
-        var mark = Picture(row.Transform, "Mark", "Button_Icon_Cross", Left + 28f, 0f, 38f, 38f, GameColors.CANCEL_RED, 4);
+        var mark = Picture(row.Transform, "Mark", "Button_Icon_Cross", at: new(Left + 28f, 0f), size: new(38f, 38f), GameColors.CANCEL_RED, 4);
         mark.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;
-        var stripe = Picture(row.Transform, "Stripe", "Chip", -RowWidth * 0.5f + 4f, 0f, 8f, 56f, GameColors.CANCEL_RED, 3);
+        var stripe = Picture(row.Transform, "Stripe", "Chip", at: new(-RowWidth * 0.5f + 4f, 0f), size: new(8f, 56f), GameColors.CANCEL_RED, 3);
         stripe.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;
 
         var review = row.AddComponent<QuestionRow>();
@@ -60,10 +60,10 @@ internal static class FeedbackQuestionsPanel
     // A two-state button: in its first look it opens the detail view, in its second it closes it.
     private static Label DetailButton(SceneObject row, QuestionContainer container, QuestionRow review)
     {
-        var sprite = Picture(row.Transform, "Detail Button", "Button", 470f, 0f, 180f, 42f, GameColors.SIDE_BUTTON, 4);
+        var sprite = Picture(row.Transform, "Detail Button", "Button", at: new(470f, 0f), size: new(180f, 42f), GameColors.SIDE_BUTTON, 4);
         sprite.AddComponent<Button>();
         sprite.AddComponent<ClickSound>().Clip = GameSounds.Click;
-        var caption = Text(sprite.Transform, "", 0f, 0f, 16f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var caption = Text(sprite.Transform, "", at: new(0f, 0f), 16f, Color.White, 5, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var toggle = sprite.AddComponent<ButtonStateToggle>();
         var disabled = GameArt.Track;
         toggle.StartingState = ColoredState(sprite.SceneObject, "detail", GameColors.SIDE_BUTTON, disabled);
@@ -81,12 +81,12 @@ internal static class FeedbackQuestionsPanel
     // Under the row kept at the top: the best answer and the reason it works, each under its heading.
     private static SceneObject Detail(Transform panel, out Label answer, out Label why)
     {
-        var detail = Node("Detail", panel, 0f, 0f);
-        MenuScreen.Localized(detail.Transform, "Feedback/Question/BestAnswer", Left, 72f, 18f, GameColors.CONFIRM_GREEN, bold: true);
+        var detail = Node("Detail", panel, at: new(0f, 0f));
+        MenuScreen.Localized(detail.Transform, "Feedback/Question/BestAnswer", at: new(Left, 72f), 18f, GameColors.CONFIRM_GREEN, bold: true);
         answer = Paragraph(detail.Transform, 56f, 20f);
-        var reason = Node("Why", detail.Transform, 0f, -44f);
+        var reason = Node("Why", detail.Transform, at: new(0f, -44f));
         reason.AddComponent<PlaceBelow>().above = answer;
-        MenuScreen.Localized(reason.Transform, "Feedback/Question/Why", Left, 0f, 18f, GameColors.SIDE_BUTTON, bold: true);
+        MenuScreen.Localized(reason.Transform, "Feedback/Question/Why", at: new(Left, 0f), 18f, GameColors.SIDE_BUTTON, bold: true);
         why = Paragraph(reason.Transform, -16f, 19f);
         detail.SetActive(false);
         return detail;
@@ -94,7 +94,7 @@ internal static class FeedbackQuestionsPanel
 
     private static Label Paragraph(Transform parent, float top, float size)
     {
-        var label = Text(parent, "", Left, top, size, GameArt.Ink);
+        var label = Text(parent, "", at: new(Left, top), size, GameArt.Ink);
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = TextWidth;
         label.Pivot = new Vector2(0f, 1f);

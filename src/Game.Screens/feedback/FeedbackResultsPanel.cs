@@ -22,21 +22,21 @@ internal sealed class FeedbackResultsPanel
 
     public static FeedbackResultsPanel Build(Transform card, FeedbackController controller)
     {
-        var root = Node("Results Panel", card, 0f, 0f);
+        var root = Node("Results Panel", card, at: new(0f, 0f));
         var t = root.Transform;
 
-        var corner = Picture(t, "Corner", FeedbackArt.Rosette, -505f, 128f, 150f, 150f, GameColors.CONFIRM_GREEN, 3);
+        var corner = Picture(t, "Corner", FeedbackArt.Rosette, at: new(-505f, 128f), size: new(150f, 150f), GameColors.CONFIRM_GREEN, 3);
         corner.Atlas = FeedbackArt.Ensure();
         corner.AddComponent<ColorUse>().Use = GameColors.Uses.ConfirmGreen;
-        var icon = Picture(corner.Transform, "Icon", controller.checkSpriteName, 0f, 0f, 74f, 74f, Color.White, 4);
+        var icon = Picture(corner.Transform, "Icon", controller.checkSpriteName, at: new(0f, 0f), size: new(74f, 74f), Color.White, 4);
         icon.Atlas = corner.Atlas;
 
-        var title = Text(t, Localizer.Translate("${Feedback/Title/Default}"), Left, 164f, 40f, GameArt.Ink, bold: true);
+        var title = Text(t, Localizer.Translate("${Feedback/Title/Default}"), at: new(Left, 164f), 40f, GameArt.Ink, bold: true);
         title.SceneObject.Name = "Title";
         title.AddComponent<ColorUse>().Use = GameColors.Uses.ConfirmGreen;
-        var score = Text(t, "", Left, 104f, 30f, GameArt.Ink, bold: true);
+        var score = Text(t, "", at: new(Left, 104f), 30f, GameArt.Ink, bold: true);
         score.SceneObject.Name = "Score";
-        var note = Text(t, "", Left, 44f, 20f, GameArt.Ink);
+        var note = Text(t, "", at: new(Left, 44f), 20f, GameArt.Ink);
         note.SceneObject.Name = "Note";
         note.Overflow = LabelOverflow.ResizeHeight;
         note.Width = BarWidth;
@@ -47,7 +47,7 @@ internal sealed class FeedbackResultsPanel
         controller.noteLabel = note;
         controller.scoreBar = ScoreBar(t, controller);
 
-        var hint = MenuScreen.Localized(t, "Feedback/Results/Hint", Left, -172f, 16f, GameArt.Muted);
+        var hint = MenuScreen.Localized(t, "Feedback/Results/Hint", at: new(Left, -172f), 16f, GameArt.Muted);
         hint.Overflow = LabelOverflow.ResizeHeight;
         hint.Width = BarWidth;
         return new FeedbackResultsPanel { Root = root, Corner = corner };
@@ -57,8 +57,8 @@ internal sealed class FeedbackResultsPanel
     private static ProgressBar ScoreBar(Transform panel, FeedbackController controller)
     {
         var centre = Left + BarWidth * 0.5f;
-        Picture(panel, "Score Track", "Pill", centre, BarY, BarWidth, 24f, GameArt.Track, 3);
-        var fill = Picture(panel, "Score Fill", "Pill", centre, BarY, BarWidth, 24f, GameColors.SCORE_CAPSULE, 4);
+        Picture(panel, "Score Track", "Pill", at: new(centre, BarY), size: new(BarWidth, 24f), GameArt.Track, 3);
+        var fill = Picture(panel, "Score Fill", "Pill", at: new(centre, BarY), size: new(BarWidth, 24f), GameColors.SCORE_CAPSULE, 4);
         var bar = fill.AddComponent<ProgressBar>();
         bar.Foreground = fill;
         Tick(panel, controller.scoreRangeLow, hiring: false);
@@ -71,9 +71,9 @@ internal sealed class FeedbackResultsPanel
     {
         var x = Left + BarWidth * share;
         var color = hiring ? GameArt.Ink : GameArt.Muted;
-        Picture(panel, "Band Line", "White", x, BarY, hiring ? 4f : 2f, 40f, color, 5);
+        Picture(panel, "Band Line", "White", at: new(x, BarY), size: new(hiring ? 4f : 2f, 40f), color, 5);
         var text = ProgressFormat.Percent(share) + (hiring ? " · " + Localizer.Translate("${Feedback/Results/HiredLine}") : "");
-        var label = Text(panel, text, x, BarY - 38f, 15f, color, bold: hiring, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var label = Text(panel, text, at: new(x, BarY - 38f), 15f, color, bold: hiring, alignment: TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Band Label";
     }
 }

@@ -20,23 +20,23 @@ internal static class FeedbackScene
         var root = MenuScreen.Root("Feedback");
         MenuScreen.VeiledOffice(root);
         var layer = MenuScreen.Layer(root);
-        MenuScreen.Localized(layer, "Feedback/Heading", MenuScreen.Margin, 668f, 34f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(layer, "Feedback/Heading", at: new(MenuScreen.Margin, 668f), 34f, GameArt.Ink, bold: true);
         var level = Text(layer, Localizer.Translate("${Feedback/Level} ${" + DifficultyLevels.NameKey(DifficultyLevels.Saved()) + "}"),
-            MenuScreen.Margin + 2f, 628f, 16f, GameArt.Muted);
+            at: new(MenuScreen.Margin + 2f, 628f), 16f, GameArt.Muted);
         level.SceneObject.Name = "Level";
 
-        var card = MenuScreen.Card(layer, "Feedback Card", 640f, 350f, 1200f, 470f).Transform;
-        var controller = Node("Feedback Controller", root.Transform, 0f, 0f).AddComponent<FeedbackController>();
+        var card = MenuScreen.Card(layer, "Feedback Card", at: new(640f, 350f), size: new(1200f, 470f)).Transform;
+        var controller = Node("Feedback Controller", root.Transform, at: new(0f, 0f)).AddComponent<FeedbackController>();
         var results = FeedbackResultsPanel.Build(card, controller);
         var behaviour = FeedbackBehaviourPanel.Build(card, controller);
         var questions = FeedbackQuestionsPanel.Build(card, controller);
         var tabs = Tabs(layer, [results.Root, behaviour, questions]);
         FeedbackPreviewView.AddIfAsked(root, tabs, controller);
 
-        var again = MenuScreen.Button(layer, "Try Again", "Feedback/TryAgain", 1110f, 62f, 260f, 64f, GameColors.Uses.ConfirmGreen, 21f);
+        var again = MenuScreen.Button(layer, "Try Again", "Feedback/TryAgain", at: new(1110f, 62f), size: new(260f, 64f), GameColors.Uses.ConfirmGreen, 21f);
         var result = again.AddComponent<ResultButton>();
         again.GetComponent<OnClickEvent>()!.events.Add(result.OnClick);
-        MenuScreen.Button(layer, "Main Menu", "Feedback/Menu", 834f, 62f, 260f, 64f, GameColors.Uses.SideButton, 21f)
+        MenuScreen.Button(layer, "Main Menu", "Feedback/Menu", at: new(834f, 62f), size: new(260f, 64f), GameColors.Uses.SideButton, 21f)
             .AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
 
         var effects = Effects(root.Transform, results.Corner.Transform);
@@ -47,13 +47,14 @@ internal static class FeedbackScene
 
     private static FeedbackButtonsScript Tabs(Transform layer, SceneObject[] panels)
     {
-        var bar = Node("Tab Bar", layer, 0f, 0f).AddComponent<FeedbackButtonsScript>();
+        var bar = Node("Tab Bar", layer, at: new(0f, 0f)).AddComponent<FeedbackButtonsScript>();
         bar.funs = new FunButton?[panels.Length];
         bar.containers = new SceneObject?[panels.Length];
         bar.feedbackButtons = new FeedbackButton?[panels.Length];
         for (var k = 0; k < panels.Length; k++)
         {
-            var fun = MenuScreen.Button(bar.Transform, "Tab " + k, TabKeys[k], 716f + k * 212f, 664f, 200f, 52f, GameColors.Uses.SideButton, 18f);
+            var fun = MenuScreen.Button(bar.Transform, "Tab " + k, TabKeys[k], at: new(716f + k * 212f, 664f), size: new(200f, 52f),
+                GameColors.Uses.SideButton, 18f);
             var tab = fun.AddComponent<FeedbackButton>();
             tab.index = k;
             var index = k;
@@ -67,7 +68,7 @@ internal static class FeedbackScene
 
     private static VerdictEffects Effects(Transform root, Transform badge)
     {
-        var holder = Node("Verdict Effects", root, 0f, 0f);
+        var holder = Node("Verdict Effects", root, at: new(0f, 0f));
         var effects = holder.AddComponent<VerdictEffects>();
         effects.source = holder.AddComponent<AudioSource>();
         effects.badge = badge;

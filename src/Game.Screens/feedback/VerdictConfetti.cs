@@ -11,7 +11,7 @@ internal static class VerdictConfetti
 
     public static ParticleEffect?[] Build(Transform root)
     {
-        var layer = Node("Confetti", root, 0f, 0f);
+        var layer = Node("Confetti", root, at: new(0f, 0f));
         layer.AddComponent<Quenfold.Engine.UI.Panel>().Depth = Depth;
         return
         [
@@ -24,7 +24,7 @@ internal static class VerdictConfetti
 
     private static ParticleEffect Cannon(Transform parent, string name, float x, float direction, ParticleShape shape, Color start, Color end)
     {
-        var cannon = Node(name, parent, x, -10f).AddComponent<ParticleEffect>();
+        var cannon = Node(name, parent, at: new(x, -10f)).AddComponent<ParticleEffect>();
         cannon.Shape = shape;
         cannon.PlayOnEnable = false;
         cannon.Looping = false;

@@ -29,7 +29,7 @@ internal sealed class AnswerPanel
 
     public static AnswerPanel Build(Transform parent, int overlayDepth, int depth)
     {
-        var gray = ArtParts.Picture(parent, "Gray Screen", InterviewAtlas.Square, 640f, 360f, 1280f, 720f, Overlay, overlayDepth);
+        var gray = ArtParts.Picture(parent, "Gray Screen", InterviewAtlas.Square, at: new(640f, 360f), size: new(1280f, 720f), Overlay, overlayDepth);
         var (respond, respondLabel) = RespondButton(parent, depth);
         var answers = new FunButton[AnswerCount];
         var step = AnswerSize.X + AnswerGap;
@@ -42,13 +42,14 @@ internal sealed class AnswerPanel
 
     private static (FunButton Button, Label Label) RespondButton(Transform parent, int depth)
     {
-        var sprite = ArtParts.Picture(parent, "Respond Button", InterviewAtlas.Box24, RespondAt.X, RespondAt.Y, RespondSize.X, RespondSize.Y,
+        var sprite = ArtParts.Picture(parent, "Respond Button", InterviewAtlas.Box24, at: RespondAt, size: RespondSize,
             GameColors.ForUse(GameColors.Uses.ConfirmGreen), depth);
         sprite.RaycastTarget = true;
-        var label = UiBuilder.Text(sprite.Transform, Localizer.Translate("${Interview/Respond}"), 0f, 12f, 22f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var label = UiBuilder.Text(sprite.Transform, Localizer.Translate("${Interview/Respond}"), at: new(0f, 12f),
+            22f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Label";
-        var key = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Pill, 0f, -20f, 86f, 24f, Color.White, depth + 1);
-        var keyLabel = UiBuilder.Text(key.Transform, Localizer.Translate("${Interview/Keys/Space}"), 0f, 0f, 14f,
+        var key = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Pill, at: new(0f, -20f), size: new(86f, 24f), Color.White, depth + 1);
+        var keyLabel = UiBuilder.Text(key.Transform, Localizer.Translate("${Interview/Keys/Space}"), at: new(0f, 0f), 14f,
             GameColors.Darken(GameColors.ForUse(GameColors.Uses.ConfirmGreen)), depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
         keyLabel.EnsureLayout();
         key.Width = Math.Max(key.Width, keyLabel.TextSize.X + 24f);
@@ -58,13 +59,14 @@ internal sealed class AnswerPanel
     private static FunButton AnswerButton(Transform parent, int index, float x, int depth)
     {
         var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var sprite = ArtParts.Picture(parent, "Answer Button " + number, InterviewAtlas.Box24, x, AnswerY, AnswerSize.X, AnswerSize.Y,
+        var sprite = ArtParts.Picture(parent, "Answer Button " + number, InterviewAtlas.Box24, at: new(x, AnswerY), size: AnswerSize,
             GameColors.ForUse(GameColors.Uses.AnswerButton), depth);
         sprite.RaycastTarget = true;
         var badgeX = -AnswerSize.X * 0.5f + 14f + BadgeSize * 0.5f;
         var textLeft = badgeX + BadgeSize * 0.5f + 10f;
         var textWidth = AnswerSize.X * 0.5f - 14f - textLeft;
-        var label = UiBuilder.Text(sprite.Transform, "", textLeft + textWidth * 0.5f, 0f, 17f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var label = UiBuilder.Text(sprite.Transform, "", at: new(textLeft + textWidth * 0.5f, 0f),
+            17f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Label";
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = textWidth;
@@ -72,8 +74,9 @@ internal sealed class AnswerPanel
         fit.maxFontSize = 17f;
         fit.minFontSize = 12f;
         fit.maxHeight = AnswerSize.Y - 12f;
-        var badge = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Disc, badgeX, 0f, BadgeSize, BadgeSize, Color.White, depth + 1);
-        UiBuilder.Text(badge.Transform, number, 0f, 0f, 19f, GameColors.Darken(GameColors.ForUse(GameColors.Uses.AnswerButton)), depth + 2,
+        var badge = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Disc, at: new(badgeX, 0f), size: new(BadgeSize, BadgeSize),
+            Color.White, depth + 1);
+        UiBuilder.Text(badge.Transform, number, at: new(0f, 0f), 19f, GameColors.Darken(GameColors.ForUse(GameColors.Uses.AnswerButton)), depth + 2,
             bold: true, TextAlignment.Center, pivotX: 0.5f);
         return Animated(sprite, GameColors.Uses.AnswerButton);
     }

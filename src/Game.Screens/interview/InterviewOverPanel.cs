@@ -13,14 +13,17 @@ internal sealed class InterviewOverPanel
 
     public static InterviewOverPanel Build(Transform parent, int depth)
     {
-        var root = ArtParts.Joint(parent, "Interview Over", 0f, 0f);
+        var root = ArtParts.Joint(parent, "Interview Over", at: new(0f, 0f));
         var group = root.AddComponent<ControlGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
-        ArtParts.Picture(root.Transform, "Veil", InterviewAtlas.Square, 640f, 360f, 1280f, 720f, Color.White with { A = 0.35f }, depth);
-        var card = ArtParts.Picture(root.Transform, "Card", InterviewAtlas.Box24, 640f, 170f, 700f, 190f, GameColors.ForUse(GameColors.Uses.SideButton), depth + 1);
-        UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Over/Title}"), 0f, 40f, 36f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
-        var message = UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Over/Thanks}"), 0f, -28f, 19f, Color.White, depth + 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        ArtParts.Picture(root.Transform, "Veil", InterviewAtlas.Square, at: new(640f, 360f), size: new(1280f, 720f), Color.White with { A = 0.35f }, depth);
+        var card = ArtParts.Picture(root.Transform, "Card", InterviewAtlas.Box24, at: new(640f, 170f), size: new(700f, 190f),
+            GameColors.ForUse(GameColors.Uses.SideButton), depth + 1);
+        UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Over/Title}"), at: new(0f, 40f),
+            36f, Color.White, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var message = UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Over/Thanks}"), at: new(0f, -28f),
+            19f, Color.White, depth + 2, alignment: TextAlignment.Center, pivotX: 0.5f);
         message.Overflow = LabelOverflow.ResizeHeight;
         message.Width = 640f;
         var fade = root.AddComponent<TweenAlpha>();

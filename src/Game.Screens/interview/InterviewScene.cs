@@ -24,20 +24,21 @@ internal static class InterviewScene
     private const int OverPanelDepth = 20;
     private const int PausePanelDepth = 30;
 
-    private static readonly Vector2 PhoneHintAt = new(690f, 508f);
+    // Over the window, clear of both faces, in either language.
+    private static readonly Vector2 PhoneHintAt = new(640f, 590f);
 
     public static void Build(Scene scene)
     {
         InterviewAtlas.Ensure();
         var options = InterviewOptions.FromSettings();
-        Node("Main Camera", null, 640f, 360f).AddComponent<Camera>();
+        Node("Main Camera", null, at: new(640f, 360f)).AddComponent<Camera>();
 
-        var stage = Node("Interview", null, 0f, 0f);
+        var stage = Node("Interview", null, at: new(0f, 0f));
         stage.AddComponent<Panel>();
         var set = InterviewSet.Build(stage.Transform);
         var targets = TapTargets.Build(set.Interviewee);
 
-        var ui = Node("Interview Interface", null, 0f, 0f);
+        var ui = Node("Interview Interface", null, at: new(0f, 0f));
         ui.AddComponent<Panel>().Depth = InterfaceDepth;
         var hud = InterviewHud.Build(ui.Transform, 4);
         var speech = QuestionPanel.Build(ui.Transform, 4);
@@ -51,10 +52,10 @@ internal static class InterviewScene
         var phoneHint = PhoneHint(ui.Transform);
         FingerTrail.Build(ui.Transform, 40).AddComponent<TrailRendererFollow>();
 
-        var overRoot = Node("Interview Over Layer", null, 0f, 0f);
+        var overRoot = Node("Interview Over Layer", null, at: new(0f, 0f));
         overRoot.AddComponent<Panel>().Depth = OverPanelDepth;
         var over = InterviewOverPanel.Build(overRoot.Transform, 0);
-        var pauseRoot = Node("Pause Layer", null, 0f, 0f);
+        var pauseRoot = Node("Pause Layer", null, at: new(0f, 0f));
         pauseRoot.AddComponent<Panel>().Depth = PausePanelDepth;
         var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(SceneNames.MainMenu) >= 0, 0);
 
@@ -69,7 +70,7 @@ internal static class InterviewScene
         var phone = InterviewCast.Animate(set.Phone.SceneObject, phoneController);
         InterviewCast.Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
 
-        var controllers = Node("Interview Controllers", null, 0f, 0f);
+        var controllers = Node("Interview Controllers", null, at: new(0f, 0f));
         InterviewCast.Mouth(controllers, set.Interviewee);
 
         var engagement = controllers.AddComponent<EngagementController>();
@@ -118,7 +119,7 @@ internal static class InterviewScene
         var body = targets.Body.AddComponent<BodyButton>();
         targets.Body.AddComponent<OnClickEvent>().events.Add(body.StartTimer);
 
-        var input = Node("Interview Input", null, 0f, 0f);
+        var input = Node("Interview Input", null, at: new(0f, 0f));
         var gestures = input.AddComponent<GestureScript>();
         var menu = input.AddComponent<PauseMenu>();
         menu.panel = pausePanel.Root;
@@ -171,8 +172,9 @@ internal static class InterviewScene
     /// <summary>The warning over the desk while the phone buzzes, dark text on orange; the controller hides it when the scene starts.</summary>
     private static Label PhoneHint(Transform parent)
     {
-        var pill = ArtParts.Picture(parent, "Phone Hint", InterviewAtlas.Pill, PhoneHintAt.X, PhoneHintAt.Y, 420f, 36f, InterviewPalette.WarningOrange, 6);
-        var label = Text(pill.Transform, Localizer.Translate("${Interview/Hint/Phone}"), 0f, 0f, 16f, InterviewPalette.Ink, 7, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var pill = ArtParts.Picture(parent, "Phone Hint", InterviewAtlas.Pill, at: PhoneHintAt, size: new(420f, 36f), InterviewPalette.WarningOrange, 6);
+        var label = Text(pill.Transform, Localizer.Translate("${Interview/Hint/Phone}"), at: new(0f, 0f),
+            16f, InterviewPalette.Ink, 7, bold: true, TextAlignment.Center, pivotX: 0.5f);
         label.EnsureLayout();
         pill.Width = label.TextSize.X + 36f;
         pill.Enabled = false;

@@ -17,17 +17,23 @@ internal sealed class PausePanel
 
     public static PausePanel Build(Transform parent, bool withMenu, int depth)
     {
-        var root = ArtParts.Joint(parent, "Pause Panel", 0f, 0f);
-        var dim = ArtParts.Picture(root.Transform, "Dim", InterviewAtlas.Square, 640f, 360f, 1280f, 720f, InterviewPalette.Ink with { A = 0.55f }, depth);
+        var root = ArtParts.Joint(parent, "Pause Panel", at: new(0f, 0f));
+        var dim = ArtParts.Picture(root.Transform, "Dim", InterviewAtlas.Square, at: new(640f, 360f), size: new(1280f, 720f),
+            InterviewPalette.Ink with { A = 0.55f }, depth);
         dim.RaycastTarget = true;
         var height = withMenu ? 400f : 330f;
-        var card = ArtParts.Picture(root.Transform, "Card", InterviewAtlas.Box24, 640f, 370f, 460f, height, Color.White, depth + 1);
+        var card = ArtParts.Picture(root.Transform, "Card", InterviewAtlas.Box24, at: new(640f, 370f), size: new(460f, height), Color.White, depth + 1);
         var top = height * 0.5f;
-        UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Pause/Title}"), 0f, top - 52f, 32f, InterviewPalette.Ink, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Pause/Note}"), 0f, top - 94f, 17f, InterviewPalette.Ink with { A = 0.7f }, depth + 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        var resume = PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Pause/Resume}"), 0f, top - 158f, 300f, GameColors.Uses.ConfirmGreen, depth + 3);
-        var restart = PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Pause/Restart}"), 0f, top - 226f, 300f, GameColors.Uses.SideButton, depth + 3);
-        var menu = withMenu ? PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Pause/Menu}"), 0f, top - 294f, 300f, GameColors.Uses.ToolBar, depth + 3) : null;
+        UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Pause/Title}"), at: new(0f, top - 52f),
+            32f, InterviewPalette.Ink, depth + 2, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Text(card.Transform, Localizer.Translate("${Interview/Pause/Note}"), at: new(0f, top - 94f),
+            17f, InterviewPalette.Ink with { A = 0.7f }, depth + 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var resume = PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Pause/Resume}"), at: new(0f, top - 158f),
+            width: 300f, GameColors.Uses.ConfirmGreen, depth + 3);
+        var restart = PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Pause/Restart}"), at: new(0f, top - 226f),
+            width: 300f, GameColors.Uses.SideButton, depth + 3);
+        var menu = withMenu ? PanelButton.Build(card.Transform, Localizer.Translate("${Interview/Pause/Menu}"), at: new(0f, top - 294f),
+            width: 300f, GameColors.Uses.ToolBar, depth + 3) : null;
         root.SetActive(false);
         return new PausePanel { Root = root, Resume = resume, Restart = restart, Menu = menu };
     }

@@ -18,7 +18,8 @@ internal static class PointsPopups
     /// </summary>
     public static Label FloatingLabel(Transform parent, int depth)
     {
-        var label = UiBuilder.Text(parent, "", QuestionPanel.At.X, QuestionPanel.At.Y + 96f, 34f, GameColors.Darken(GameColors.CONFIRM_GREEN), depth, bold: true,
+        var label = UiBuilder.Text(parent, "", at: new(QuestionPanel.At.X, QuestionPanel.At.Y + 96f),
+            34f, GameColors.Darken(GameColors.CONFIRM_GREEN), depth, bold: true,
             TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Added Points";
         label.Alpha = 0f;
@@ -31,9 +32,9 @@ internal static class PointsPopups
     {
         World.Current.Templates.Register(PointsController.NegativePointsTemplate, parent =>
         {
-            var root = UiBuilder.Node(PointsController.NegativePointsTemplate, parent, 0f, -44f);
+            var root = UiBuilder.Node(PointsController.NegativePointsTemplate, parent, at: new(0f, -44f));
             root.AddComponent<NegativePointsLabel>().destroyAfterSeconds = NegativeSeconds;
-            var label = UiBuilder.Text(root.Transform, "", 0f, 0f, 26f, GameColors.CANCEL_RED, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
+            var label = UiBuilder.Text(root.Transform, "", at: new(0f, 0f), 26f, GameColors.CANCEL_RED, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
             label.SceneObject.Name = "Label";
             var drop = root.AddComponent<TweenPosition>();
             drop.From = new Vector3(0f, -36f, 0f);

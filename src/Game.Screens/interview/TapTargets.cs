@@ -17,13 +17,16 @@ internal sealed class TapTargets
 
     public static TapTargets Build(IntervieweeRig rig)
     {
-        var head = ArtParts.Picture(rig.Head.Transform, "Head Target", InterviewAtlas.Disc, 0f, 0f, IntervieweeRig.HeadRadius * 2.1f, IntervieweeRig.HeadRadius * 2.1f,
+        var head = ArtParts.Picture(rig.Head.Transform, "Head Target", InterviewAtlas.Disc, at: new(0f, 0f),
+            size: new(IntervieweeRig.HeadRadius * 2.1f, IntervieweeRig.HeadRadius * 2.1f),
             Color.Clear, InterviewLayers.IntervieweeMarks);
         head.RaycastTarget = true;
 
-        var body = ArtParts.Picture(rig.Torso.Transform, "Body Target", InterviewAtlas.Box24, 4f, 62f, 112f, 150f, Color.Clear, InterviewLayers.IntervieweeMarks);
+        var body = ArtParts.Picture(rig.Torso.Transform, "Body Target", InterviewAtlas.Box24, at: new(4f, 62f), size: new(112f, 150f),
+            Color.Clear, InterviewLayers.IntervieweeMarks);
         body.RaycastTarget = true;
-        var ring = ArtParts.Picture(body.Transform, "Body Timer", InterviewAtlas.TimerRing, 0f, 8f, 58f, 58f, InterviewPalette.Gold, InterviewLayers.IntervieweeMarks + 1);
+        var ring = ArtParts.Picture(body.Transform, "Body Timer", InterviewAtlas.TimerRing, at: new(0f, 8f), size: new(58f, 58f),
+            InterviewPalette.Gold, InterviewLayers.IntervieweeMarks + 1);
         ring.FillMethod = FillMethod.Radial;
         ring.FillAmount = 0f;
         var fun = body.AddComponent<FunButton>();

@@ -35,27 +35,27 @@ internal sealed class ChoiceRow : Component
     }
 
     /// <summary>
-    /// Builds a row of options centred at (x, y), each as wide as the row allows, with the texts of
+    /// Builds a row of options centred at <paramref name="at"/>, each as wide as the row allows, with the texts of
     /// <paramref name="keys"/>; <paramref name="chose"/> gets the index of a clicked option.
     /// </summary>
-    public static ChoiceRow Build(Transform parent, string name, string[] keys, float x, float y, float width, float height,
+    public static ChoiceRow Build(Transform parent, string name, string[] keys, Vector2 at, Vector2 size,
         float fontSize, Action<int> chose)
     {
         const float gap = 8f;
-        var holder = Node(name, parent, x, y);
+        var holder = Node(name, parent, at);
         var row = holder.AddComponent<ChoiceRow>();
         row.options = new Button[keys.Length];
         row.captions = new Label[keys.Length];
-        var each = (width - gap * (keys.Length - 1)) / keys.Length;
+        var each = (size.X - gap * (keys.Length - 1)) / keys.Length;
         for (var i = 0; i < keys.Length; i++)
         {
-            var optionX = -width * 0.5f + each * (i + 0.5f) + gap * i;
-            var sprite = Picture(holder.Transform, keys[i] + " Option", "Button", optionX, 0f, each, height, Pale, 4);
+            var optionX = -size.X * 0.5f + each * (i + 0.5f) + gap * i;
+            var sprite = Picture(holder.Transform, keys[i] + " Option", "Button", at: new(optionX, 0f), size: new(each, size.Y), Pale, 4);
             var button = sprite.AddComponent<Button>();
             var index = i;
             button.ClickCallbacks.Add(() => chose(index));
             sprite.AddComponent<ClickSound>().Clip = GameSounds.Click;
-            var caption = MenuScreen.Localized(sprite.Transform, keys[i], 0f, 0f, fontSize, GameColors.Darken(row.accent), bold: true,
+            var caption = MenuScreen.Localized(sprite.Transform, keys[i], at: new(0f, 0f), fontSize, GameColors.Darken(row.accent), bold: true,
                 alignment: TextAlignment.Center, pivotX: 0.5f);
             caption.Depth = 5;
             row.options[i] = button;

@@ -8,16 +8,16 @@ namespace Quenfold.Game.Screens.Kit;
 internal static class GameWidgets
 {
     /// <summary>An animated button in a palette colour, with a white caption; its clicks go to the returned button's <see cref="OnClickEvent"/>.</summary>
-    public static FunButton MakeFunButton(Transform? parent, string caption, float x, float y, float width, float height,
+    public static FunButton MakeFunButton(Transform? parent, string caption, Vector2 at, Vector2 size,
         GameColors.Uses use, AudioClip? clickSound, int depth = 4)
     {
-        var sprite = Picture(parent, caption + " Fun Button", "Button", x, y, width, height, GameColors.ForUse(use), depth);
+        var sprite = Picture(parent, caption + " Fun Button", "Button", at, size, GameColors.ForUse(use), depth);
         sprite.RaycastTarget = true;
         var fun = sprite.AddComponent<FunButton>();
         fun.UseColor = use;
         fun.ColoredSprites = [sprite];
         sprite.AddComponent<OnClickEvent>();
-        Text(sprite.Transform, caption, 0f, 0f, Math.Min(height * 0.42f, 18f), Color.White, depth + 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        Text(sprite.Transform, caption, at: new(0f, 0f), Math.Min(size.Y * 0.42f, 18f), Color.White, depth + 1, bold: true, TextAlignment.Center, pivotX: 0.5f);
         if (clickSound != null)
         {
             sprite.AddComponent<ClickSound>().Clip = clickSound;

@@ -34,7 +34,7 @@ internal static class MenuScreen
     public static SceneObject Root(string name)
     {
         GameArt.EnsureDefault();
-        var root = Node(name, null, 0f, 0f);
+        var root = Node(name, null, at: new(0f, 0f));
         root.AddComponent<Panel>();
         SceneAudio.Place();
         return root;
@@ -43,7 +43,7 @@ internal static class MenuScreen
     /// <summary>A panel above the backdrop for the screen's cards and buttons.</summary>
     public static Transform Layer(SceneObject root)
     {
-        var layer = Node("Screen", root.Transform, 0f, 0f);
+        var layer = Node("Screen", root.Transform, at: new(0f, 0f));
         layer.AddComponent<Panel>().Depth = LayerDepth;
         return layer.Transform;
     }
@@ -53,41 +53,41 @@ internal static class MenuScreen
     {
         InterviewAtlas.Ensure();
         OfficeBuilder.Build(root.Transform);
-        var veil = Picture(root.Transform, "Veil", "White", 640f, 360f, 1280f, 720f, new Color(0.95f, 0.97f, 0.98f, 0.78f), 200);
+        var veil = Picture(root.Transform, "Veil", "White", at: new(640f, 360f), size: new(1280f, 720f), new Color(0.95f, 0.97f, 0.98f, 0.78f), 200);
         veil.RaycastTarget = false;
     }
 
     /// <summary>The title at the top left, a back button at the top right, and the back key, all leading to the main menu.</summary>
     public static FunButton Header(Transform layer, string titleKey)
     {
-        Localized(layer, titleKey, Margin, 664f, 36f, GameArt.Ink, bold: true);
-        var back = Button(layer, "Back", "Common/Back", 1148f, 664f, 170f, 52f, GameColors.Uses.SideButton, 20f);
+        Localized(layer, titleKey, at: new(Margin, 664f), 36f, GameArt.Ink, bold: true);
+        var back = Button(layer, "Back", "Common/Back", at: new(1148f, 664f), size: new(170f, 52f), GameColors.Uses.SideButton, 20f);
         back.AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
         layer.SceneObject.AddComponent<BackToMenu>();
         return back;
     }
 
     /// <summary>A white card with a soft shadow.</summary>
-    public static Sprite Card(Transform parent, string name, float x, float y, float width, float height)
+    public static Sprite Card(Transform parent, string name, Vector2 at, Vector2 size)
     {
-        Picture(parent, name + " Shadow", "Shadow", x, y - 5f, width + 10f, height + 10f, Color.White, 0);
-        return Picture(parent, name, "Card", x, y, width, height, Color.White, 1);
+        Picture(parent, name + " Shadow", "Shadow", at: at - new Vector2(0f, 5f), size: size + new Vector2(10f, 10f), Color.White, 0);
+        return Picture(parent, name, "Card", at, size, Color.White, 1);
     }
 
     /// <summary>A label showing a text of the string table in the current language.</summary>
-    public static Label Localized(Transform parent, string key, float x, float y, float size, Color color, bool bold = false,
+    public static Label Localized(Transform parent, string key, Vector2 at, float fontSize, Color color, bool bold = false,
         TextAlignment alignment = TextAlignment.Left, float pivotX = 0f)
     {
-        var label = Text(parent, "", x, y, size, color, bold: bold, alignment: alignment, pivotX: pivotX);
+        var label = Text(parent, "", at, fontSize, color, bold: bold, alignment: alignment, pivotX: pivotX);
         label.AddComponent<LocalizedText>().Key = key;
         return label;
     }
 
     /// <summary>An animated button in a palette colour whose caption is a text of the string table.</summary>
-    public static FunButton Button(Transform parent, string name, string key, float x, float y, float width, float height,
+    public static FunButton Button(Transform parent, string name, string key, Vector2 at, Vector2 size,
         GameColors.Uses use, float fontSize)
     {
-        var fun = MakeFunButton(parent, name, x, y, width, height, use, GameSounds.Click);
+        var fun = MakeFunButton(parent, name, at, size, use, GameSounds.Click);
         var caption = fun.GetComponentInChildren<Label>()!;
         caption.FontSize = fontSize;
         caption.AddComponent<LocalizedText>().Key = key;

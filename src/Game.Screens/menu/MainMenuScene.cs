@@ -29,47 +29,47 @@ internal static class MainMenuScene
         root.AddComponent<MainMenuController>();
         MenuBackdrop.Build(root);
         var layer = MenuScreen.Layer(root);
-        var card = MenuScreen.Card(layer, "Menu Card", CardX, 360f, CardWidth, 600f).Transform;
+        var card = MenuScreen.Card(layer, "Menu Card", at: new(CardX, 360f), size: new(CardWidth, 600f)).Transform;
 
-        var emblem = Picture(card, "Emblem", MenuArt.Emblem, -176f, 232f, 72f, 72f, Color.White, 3);
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, at: new(-176f, 232f), size: new(72f, 72f), Color.White, 3);
         emblem.Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, "Menu/Title", -128f, 236f, 60f, GameArt.Ink, bold: true);
-        var tagline = MenuScreen.Localized(card, "Menu/Tagline", -200f, 172f, 19f, GameArt.Muted);
+        MenuScreen.Localized(card, "Menu/Title", at: new(-128f, 236f), 60f, GameArt.Ink, bold: true);
+        var tagline = MenuScreen.Localized(card, "Menu/Tagline", at: new(-200f, 172f), 19f, GameArt.Muted);
         tagline.Overflow = LabelOverflow.ResizeHeight;
         tagline.Width = CardWidth - 56f;
-        Picture(card, "Rule", "White", 0f, 128f, CardWidth - 56f, 2f, GameArt.Track, 2);
+        Picture(card, "Rule", "White", at: new(0f, 128f), size: new(CardWidth - 56f, 2f), GameArt.Track, 2);
 
         Difficulty(card);
 
-        var start = MenuScreen.Button(card, "Start", "Menu/Start", 0f, -62f, CardWidth - 56f, 84f, GameColors.Uses.ConfirmGreen, 28f);
+        var start = MenuScreen.Button(card, "Start", "Menu/Start", at: new(0f, -62f), size: new(CardWidth - 56f, 84f), GameColors.Uses.ConfirmGreen, 28f);
         var startButton = start.AddComponent<StartButton>();
         startButton.levelName = StartScene;
         startButton.offer = Offer(root, startButton);
         root.AddComponent<MainMenuKeys>().start = startButton;
 
         const float half = (CardWidth - 56f - 12f) / 4f;
-        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", -half - 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
+        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", at: new(-half - 6f, -164f), size: new(half * 2f, 60f), GameColors.Uses.SideButton, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
-        MenuScreen.Button(card, "Progress", "Menu/Progress", half + 6f, -164f, half * 2f, 60f, GameColors.Uses.SideButton, 20f)
+        MenuScreen.Button(card, "Progress", "Menu/Progress", at: new(half + 6f, -164f), size: new(half * 2f, 60f), GameColors.Uses.SideButton, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Progress;
-        MenuScreen.Button(card, "Settings", "Menu/Settings", -half - 6f, -236f, half * 2f, 60f, GameColors.Uses.OtherTaskBlue, 20f)
+        MenuScreen.Button(card, "Settings", "Menu/Settings", at: new(-half - 6f, -236f), size: new(half * 2f, 60f), GameColors.Uses.OtherTaskBlue, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Settings;
-        MenuScreen.Button(card, "Quit", "Menu/Quit", half + 6f, -236f, half * 2f, 60f, GameColors.Uses.CancelRed, 20f)
+        MenuScreen.Button(card, "Quit", "Menu/Quit", at: new(half + 6f, -236f), size: new(half * 2f, 60f), GameColors.Uses.CancelRed, 20f)
             .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
     }
 
     // Over the menu behind a veil that holds every touch: the tutorial, or the interview all the same.
     private static TutorialOffer Offer(SceneObject root, StartButton start)
     {
-        var layer = Node("Tutorial Offer", root.Transform, 0f, 0f);
+        var layer = Node("Tutorial Offer", root.Transform, at: new(0f, 0f));
         layer.AddComponent<Panel>().Depth = OfferDepth;
-        var veil = Picture(layer.Transform, "Veil", "White", 640f, 360f, 1280f, 720f, GameArt.Ink with { A = 0.45f }, 0);
+        var veil = Picture(layer.Transform, "Veil", "White", at: new(640f, 360f), size: new(1280f, 720f), GameArt.Ink with { A = 0.45f }, 0);
         veil.RaycastTarget = true;
-        var card = MenuScreen.Card(layer.Transform, "Offer Card", 640f, 360f, 640f, 330f).Transform;
-        var emblem = Picture(card, "Emblem", MenuArt.Emblem, -236f, 104f, 64f, 64f, Color.White, 3);
+        var card = MenuScreen.Card(layer.Transform, "Offer Card", at: new(640f, 360f), size: new(640f, 330f)).Transform;
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, at: new(-236f, 104f), size: new(64f, 64f), Color.White, 3);
         emblem.Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, "Offer/Title", -190f, 106f, 32f, GameArt.Ink, bold: true);
-        var text = MenuScreen.Localized(card, "Offer/Text", 0f, 26f, 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        MenuScreen.Localized(card, "Offer/Title", at: new(-190f, 106f), 32f, GameArt.Ink, bold: true);
+        var text = MenuScreen.Localized(card, "Offer/Text", at: new(0f, 26f), 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 560f;
         var offer = layer.AddComponent<TutorialOffer>();
@@ -77,17 +77,17 @@ internal static class MainMenuScene
         offer.panel = layer;
         offer.start = start;
         offer.declined = BoolSetter(layer, TutorialScene.SeenKey, true);
-        MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", -140f, -96f, 256f, 66f, GameColors.Uses.ConfirmGreen, 21f)
+        MenuScreen.Button(card, "Offer Tutorial", "Offer/Tutorial", at: new(-140f, -96f), size: new(256f, 66f), GameColors.Uses.ConfirmGreen, 21f)
             .GetComponent<OnClickEvent>()!.events.Add(offer.Accept);
-        MenuScreen.Button(card, "Offer Skip", "Offer/Skip", 140f, -96f, 256f, 66f, GameColors.Uses.SideButton, 19f)
+        MenuScreen.Button(card, "Offer Skip", "Offer/Skip", at: new(140f, -96f), size: new(256f, 66f), GameColors.Uses.SideButton, 19f)
             .GetComponent<OnClickEvent>()!.events.Add(offer.Decline);
         return offer;
     }
 
     private static void Difficulty(Transform card)
     {
-        MenuScreen.Localized(card, "Menu/Difficulty", -200f, 94f, 16f, GameArt.Muted, bold: true);
-        var holder = Node("Difficulty", card, 0f, 0f);
+        MenuScreen.Localized(card, "Menu/Difficulty", at: new(-200f, 94f), 16f, GameArt.Muted, bold: true);
+        var holder = Node("Difficulty", card, at: new(0f, 0f));
         var choice = holder.AddComponent<DifficultyChoice>();
         var keys = new string[DifficultyLevels.Count];
         choice.levels = new IntSet[DifficultyLevels.Count];
@@ -99,8 +99,8 @@ internal static class MainMenuScene
             set.setTo = level;
             choice.levels[level] = set;
         }
-        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, 0f, 52f, CardWidth - 56f, 50f, 15f, choice.Choose);
-        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), 0f, 10f, 15f, GameArt.Muted,
+        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, at: new(0f, 52f), size: new(CardWidth - 56f, 50f), 15f, choice.Choose);
+        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), at: new(0f, 10f), 15f, GameArt.Muted,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         choice.note = note.GetComponent<LocalizedText>();
     }

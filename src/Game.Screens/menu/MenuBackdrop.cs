@@ -30,10 +30,12 @@ internal sealed class MenuBackdrop : Component
     {
         InterviewAtlas.Ensure();
         // The scaled set leaves the left and the top uncovered: the wall and the floor go on there.
-        var wall = ArtParts.Picture(root.Transform, "Wall Beyond", InterviewAtlas.Square, 640f, 360f, 1280f, 720f, InterviewPalette.WallTop, -20);
+        var wall = ArtParts.Picture(root.Transform, "Wall Beyond", InterviewAtlas.Square, at: new(640f, 360f), size: new(1280f, 720f),
+            InterviewPalette.WallTop, -20);
         wall.RaycastTarget = false;
         var floorHeight = InterviewLayout.FloorLine * Scale;
-        ArtParts.Picture(root.Transform, "Floor Beyond", InterviewAtlas.Floor, 640f, floorHeight * 0.5f, 1280f, floorHeight, Color.White, -19);
+        ArtParts.Picture(root.Transform, "Floor Beyond", InterviewAtlas.Floor, at: new(640f, floorHeight * 0.5f),
+            size: new(1280f, floorHeight), Color.White, -19);
         var set = InterviewSet.Build(root.Transform);
         set.Root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         set.Root.Transform.LocalPosition = new Vector3(InterviewLayout.Width * (1f - Scale), 0f, 0f);

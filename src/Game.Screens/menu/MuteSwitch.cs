@@ -49,14 +49,14 @@ internal sealed class MuteSwitch : Component
         TweenPosition.Begin(knob, SlideSeconds, new Vector3(on ? travel : -travel, 0f, 0f)).IgnoreTimeScale = true;
     }
 
-    public static MuteSwitch Build(Transform parent, string name, string boolKey, float x, float y, float width, float height)
+    public static MuteSwitch Build(Transform parent, string name, string boolKey, Vector2 at, Vector2 size)
     {
-        var track = Picture(parent, name + " Switch", "Pill", x, y, width, height, GameColors.CONFIRM_GREEN, 4);
+        var track = Picture(parent, name + " Switch", "Pill", at, size, GameColors.CONFIRM_GREEN, 4);
         track.AddComponent<Button>();
         track.AddComponent<ClickSound>().Clip = GameSounds.Click;
-        var travel = (width - height) * 0.5f;
-        var knob = Picture(track.Transform, "Knob", "Disc", travel, 0f, height - 10f, height - 10f, Color.White, 6);
-        var caption = MenuScreen.Localized(track.Transform, "Common/On", -travel * 0.3f, 0f, 17f, Color.White, bold: true,
+        var travel = (size.X - size.Y) * 0.5f;
+        var knob = Picture(track.Transform, "Knob", "Disc", at: new(travel, 0f), size: new(size.Y - 10f, size.Y - 10f), Color.White, 6);
+        var caption = MenuScreen.Localized(track.Transform, "Common/On", at: new(-travel * 0.3f, 0f), 17f, Color.White, bold: true,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         caption.Depth = 5;
 

@@ -18,36 +18,36 @@ internal static class SettingsScene
     public static void Build(Scene scene)
     {
         var layer = MenuScreen.Open("Settings", "Settings/Title");
-        var card = MenuScreen.Card(layer, "Settings Card", 640f, 330f, 640f, 420f).Transform;
+        var card = MenuScreen.Card(layer, "Settings Card", at: new(640f, 330f), size: new(640f, 420f)).Transform;
 
         Row(card, "Settings/Music", MenuArt.MusicIcon, 125f);
-        MuteSwitch.Build(card, "Music", "MuteMusic", ControlX, 125f, 230f, 58f);
+        MuteSwitch.Build(card, "Music", "MuteMusic", at: new(ControlX, 125f), size: new(230f, 58f));
         Rule(card, 80f);
         Row(card, "Settings/Sound", MenuArt.SoundIcon, 35f);
-        MuteSwitch.Build(card, "Sound", "MuteSound", ControlX, 35f, 230f, 58f);
+        MuteSwitch.Build(card, "Sound", "MuteSound", at: new(ControlX, 35f), size: new(230f, 58f));
         Rule(card, -10f);
         Row(card, "Settings/Language", MenuArt.LanguageIcon, -55f);
-        var holder = Node("Language", card, 0f, 0f);
+        var holder = Node("Language", card, at: new(0f, 0f));
         var choice = holder.AddComponent<LanguageChoice>();
         var keys = new string[GameLanguage.Tags.Length];
         for (var i = 0; i < keys.Length; i++)
         {
             keys[i] = "Settings/Language/" + GameLanguage.Tags[i];
         }
-        choice.row = ChoiceRow.Build(holder.Transform, "Languages", keys, ControlX - 30f, -55f, 290f, 52f, 17f, choice.Choose);
+        choice.row = ChoiceRow.Build(holder.Transform, "Languages", keys, at: new(ControlX - 30f, -55f), size: new(290f, 52f), 17f, choice.Choose);
 
-        var note = MenuScreen.Localized(card, "Settings/Saved", 0f, -150f, 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var note = MenuScreen.Localized(card, "Settings/Saved", at: new(0f, -150f), 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         note.Overflow = LabelOverflow.ResizeHeight;
         note.Width = 560f;
     }
 
     private static void Row(Transform card, string key, string icon, float y)
     {
-        Picture(card, "Mark Disc", "Disc", RowLeft + 22f, y, 46f, 46f, GameColors.SIDE_BUTTON, 3);
-        Picture(card, "Mark", icon, RowLeft + 22f, y, 46f, 46f, Color.White, 4).Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, key, RowLeft + 62f, y, 24f, GameArt.Ink, bold: true);
+        Picture(card, "Mark Disc", "Disc", at: new(RowLeft + 22f, y), size: new(46f, 46f), GameColors.SIDE_BUTTON, 3);
+        Picture(card, "Mark", icon, at: new(RowLeft + 22f, y), size: new(46f, 46f), Color.White, 4).Atlas = MenuArt.Ensure();
+        MenuScreen.Localized(card, key, at: new(RowLeft + 62f, y), 24f, GameArt.Ink, bold: true);
     }
 
     private static void Rule(Transform card, float y) =>
-        Picture(card, "Rule", "White", 0f, y, 580f, 2f, GameArt.Track, 2);
+        Picture(card, "Rule", "White", at: new(0f, y), size: new(580f, 2f), GameArt.Track, 2);
 }

@@ -24,15 +24,16 @@ internal static class ScoreChart
     /// <summary>Builds the chart of the last <see cref="MaxPoints"/> of <paramref name="entries"/> on a card.</summary>
     public static SceneObject Build(Transform card, IReadOnlyList<ProgressEntry> entries)
     {
-        var chart = Node("Score Chart", card, 0f, 0f);
+        var chart = Node("Score Chart", card, at: new(0f, 0f));
         var t = chart.Transform;
-        MenuScreen.Localized(t, "Progress/Chart", -302f, 170f, 20f, GameArt.Ink, bold: true);
-        MenuScreen.Localized(t, "Progress/ChartNote", 306f, 170f, 13f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+        MenuScreen.Localized(t, "Progress/Chart", at: new(-302f, 170f), 20f, GameArt.Ink, bold: true);
+        MenuScreen.Localized(t, "Progress/ChartNote", at: new(306f, 170f), 13f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
         for (var step = 0; step <= 4; step++)
         {
             var y = Lerp(PlotBottom, PlotTop, step / 4f);
-            Picture(t, "Grid", "White", (PlotLeft + PlotRight) * 0.5f, y, PlotRight - PlotLeft, step == 0 ? 2f : 1f, step == 0 ? GameArt.Track : Grid, 2);
-            Text(t, ProgressFormat.Percent(step / 4f), PlotLeft - 12f, y, 12f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
+            Picture(t, "Grid", "White", at: new((PlotLeft + PlotRight) * 0.5f, y), size: new(PlotRight - PlotLeft, step == 0 ? 2f : 1f),
+                step == 0 ? GameArt.Track : Grid, 2);
+            Text(t, ProgressFormat.Percent(step / 4f), at: new(PlotLeft - 12f, y), 12f, GameArt.Muted, alignment: TextAlignment.Right, pivotX: 1f);
         }
 
         var first = Math.Max(0, entries.Count - MaxPoints);
@@ -54,11 +55,11 @@ internal static class ScoreChart
         {
             var entry = entries[first + i];
             var p = points[i];
-            Picture(t, "Point Rim", "Disc", p.X, p.Y, 24f, 24f, Color.White, 5);
-            Picture(t, "Point", "Disc", p.X, p.Y, 16f, 16f, entry.Hired ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, 6);
-            Text(t, ProgressFormat.Percent(entry.Fraction), p.X, p.Y + 22f, 13f, GameArt.Ink, bold: true,
+            Picture(t, "Point Rim", "Disc", at: p, size: new(24f, 24f), Color.White, 5);
+            Picture(t, "Point", "Disc", at: p, size: new(16f, 16f), entry.Hired ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED, 6);
+            Text(t, ProgressFormat.Percent(entry.Fraction), at: new(p.X, p.Y + 22f), 13f, GameArt.Ink, bold: true,
                 alignment: TextAlignment.Center, pivotX: 0.5f);
-            days.labels[i] = Text(t, "", p.X, PlotBottom - 20f, 12f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+            days.labels[i] = Text(t, "", at: new(p.X, PlotBottom - 20f), 12f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
             days.dates[i] = entry.Date;
         }
         Legend(t, -262f, "Progress/HiredLegend", GameColors.CONFIRM_GREEN);
@@ -70,14 +71,14 @@ internal static class ScoreChart
     {
         var d = to - from;
         var mid = (from + to) * 0.5f;
-        var line = Picture(t, "Line", "Pill", mid.X, mid.Y, d.Length(), 4f, Line, 4);
+        var line = Picture(t, "Line", "Pill", at: mid, size: new(d.Length(), 4f), Line, 4);
         line.Transform.LocalAngle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
     }
 
     private static void Legend(Transform t, float x, string key, Color color)
     {
-        Picture(t, "Legend Point", "Disc", x, -184f, 12f, 12f, color, 6);
-        MenuScreen.Localized(t, key, x + 12f, -184f, 13f, GameArt.Muted);
+        Picture(t, "Legend Point", "Disc", at: new(x, -184f), size: new(12f, 12f), color, 6);
+        MenuScreen.Localized(t, key, at: new(x + 12f, -184f), 13f, GameArt.Muted);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

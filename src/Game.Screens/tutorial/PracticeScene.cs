@@ -60,7 +60,7 @@ internal static class PracticeScene
         run.tutorial = tutorial;
         run.card = card;
         run.curtain = tutorial.blackScreenEnd.GetComponent<TweenAlpha>();
-        var skip = MenuScreen.Button(stage.Interface, "Skip", "Practice/Skip", 1150f, 40f, 200f, 46f, GameColors.Uses.OtherTaskBlue, 17f);
+        var skip = MenuScreen.Button(stage.Interface, "Skip", "Practice/Skip", at: new(1150f, 40f), size: new(200f, 46f), GameColors.Uses.OtherTaskBlue, 17f);
         skip.GetComponent<OnClickEvent>()!.events.Add(run.Finish);
         controllers.AddComponent<PracticeKeys>().run = run;
     }
@@ -68,12 +68,12 @@ internal static class PracticeScene
     // Black over everything, transparent and letting touches through until the practice fades it in.
     private static SceneObject Curtain()
     {
-        var root = Node("Black Screen End", null, 0f, 0f);
+        var root = Node("Black Screen End", null, at: new(0f, 0f));
         root.AddComponent<Panel>().Depth = CurtainDepth;
         var group = root.AddComponent<ControlGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
-        Picture(root.Transform, "Black", "White", 640f, 360f, 1280f, 720f, Color.Black, 0);
+        Picture(root.Transform, "Black", "White", at: new(640f, 360f), size: new(1280f, 720f), Color.Black, 0);
         var fade = root.AddComponent<TweenAlpha>();
         fade.From = 0f;
         fade.To = 1f;

@@ -61,7 +61,7 @@ internal static class TutorialScene
         controller.startQuestionEvents.Add(guide.question.Show);
         controller.questionAnsweredEvents.Add(guide.Answered);
 
-        var skip = MenuScreen.Button(stage.Interface, "Skip", "Tutorial/Skip", 1150f, 40f, 200f, 46f, GameColors.Uses.OtherTaskBlue, 17f);
+        var skip = MenuScreen.Button(stage.Interface, "Skip", "Tutorial/Skip", at: new(1150f, 40f), size: new(200f, 46f), GameColors.Uses.OtherTaskBlue, 17f);
         skip.AddComponent<LoadScene>().Scene = SceneNames.Practice;
         guide.skipButton = skip.SceneObject;
         var seen = BoolSetter(stage.Controllers, SeenKey, true);
@@ -72,7 +72,7 @@ internal static class TutorialScene
     private static TutorialQuestion Question(Transform ui)
     {
         var panel = QuestionPanel.Build(ui, 4);
-        var holder = Node("Tutorial Question", ui, 0f, 0f);
+        var holder = Node("Tutorial Question", ui, at: new(0f, 0f));
         var question = holder.AddComponent<TutorialQuestion>();
         question.bubble = panel.Bubble.SceneObject;
         question.bubbleLabel = panel.Label;
@@ -82,7 +82,8 @@ internal static class TutorialScene
         for (var i = 0; i < question.answerButtons.Length; i++)
         {
             // Left of the Skip button in the bottom right corner, which the third answer would cover.
-            var answer = MakeFunButton(holder.Transform, "Answer " + i, 570f, 196f - i * 64f, 920f, 54f, GameColors.Uses.AnswerButton, GameSounds.Click);
+            var answer = MakeFunButton(holder.Transform, "Answer " + i, at: new(570f, 196f - i * 64f), size: new(920f, 54f),
+                GameColors.Uses.AnswerButton, GameSounds.Click);
             answer.GetComponentInChildren<Label>()!.FontSize = 17f;
             var index = i;
             answer.GetComponent<OnClickEvent>()!.events.Add(() => question.Choose(index));
@@ -96,19 +97,20 @@ internal static class TutorialScene
     {
         // One object for the card and its shadow, so that hiding it leaves no shadow behind; over the
         // desk, under the interviewer's face.
-        var panel = Node("Finish", ui, 0f, 0f);
-        var card = MenuScreen.Card(panel.Transform, "Finish Card", 866f, 236f, 760f, 290f);
+        var panel = Node("Finish", ui, at: new(0f, 0f));
+        var card = MenuScreen.Card(panel.Transform, "Finish Card", at: new(866f, 236f), size: new(760f, 290f));
         var t = card.Transform;
-        MenuScreen.Localized(t, "Tutorial/Complete/Title", 0f, 100f, 32f, GameColors.CONFIRM_GREEN, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
-        var text = MenuScreen.Localized(t, "Tutorial/Complete", 0f, 50f, 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
+        MenuScreen.Localized(t, "Tutorial/Complete/Title", at: new(0f, 100f),
+            32f, GameColors.CONFIRM_GREEN, bold: true, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var text = MenuScreen.Localized(t, "Tutorial/Complete", at: new(0f, 50f), 18f, GameArt.Ink, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 660f;
         // The player has just done every gesture: no warm-up of the same ones before the interview.
-        MenuScreen.Button(t, "Finish", "Tutorial/Finish", 0f, -20f, 460f, 62f, GameColors.Uses.ConfirmGreen, 22f)
+        MenuScreen.Button(t, "Finish", "Tutorial/Finish", at: new(0f, -20f), size: new(460f, 62f), GameColors.Uses.ConfirmGreen, 22f)
             .AddComponent<LoadScene>().Scene = SceneNames.Interview;
-        MenuScreen.Button(t, "Again", "Tutorial/Again", -118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
+        MenuScreen.Button(t, "Again", "Tutorial/Again", at: new(-118f, -95f), size: new(224f, 50f), GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
-        MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", 118f, -95f, 224f, 50f, GameColors.Uses.SideButton, 18f)
+        MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", at: new(118f, -95f), size: new(224f, 50f), GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
         panel.SetActive(false);
         return panel;

@@ -32,12 +32,12 @@ internal sealed class TutorialStage
         InterviewAtlas.Ensure();
         InstructionAtlas.Ensure();
         GameArt.EnsureDefault();
-        Node("Main Camera", null, 640f, 360f).AddComponent<Camera>();
-        var stage = Node("Interview", null, 0f, 0f);
+        Node("Main Camera", null, at: new(640f, 360f)).AddComponent<Camera>();
+        var stage = Node("Interview", null, at: new(0f, 0f));
         stage.AddComponent<Panel>();
         var set = InterviewSet.Build(stage.Transform);
 
-        var ui = Node("Tutorial Interface", null, 0f, 0f);
+        var ui = Node("Tutorial Interface", null, at: new(0f, 0f));
         ui.AddComponent<Panel>().Depth = InterfaceDepth;
         ui.AddComponent<BackToMenu>();
         FingerTrail.Build(ui.Transform, 40).AddComponent<TrailRendererFollow>();
@@ -46,10 +46,10 @@ internal sealed class TutorialStage
         var phone = InterviewCast.Animate(set.Phone.SceneObject, PhoneAnimation.Build(set.Phone, set.Interviewee, urgeSeconds));
         InterviewCast.Animate(set.Interviewer.SceneObject, InterviewerAnimation.Build(set.Interviewer));
 
-        var controllers = Node("Tutorial Controllers", null, 0f, 0f);
+        var controllers = Node("Tutorial Controllers", null, at: new(0f, 0f));
         InterviewCast.Mouth(controllers, set.Interviewee);
 
-        var input = Node("Tutorial Input", null, 0f, 0f);
+        var input = Node("Tutorial Input", null, at: new(0f, 0f));
         var gestures = input.AddComponent<GestureScript>();
         gestures.isTutorial = isTutorial;
         input.AddComponent<InterviewKeys>().gestures = gestures;

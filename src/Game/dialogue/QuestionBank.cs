@@ -63,7 +63,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
     {
         PauseController.Instance.ReduceControllerSpeed();
         responseEvents.Run();
-        Say("Welcome. Today I'm going to ask you " + maxQuestions.ToString(CultureInfo.InvariantCulture) + " questions.");
+        Say(Localizer.Translate("${Interview/Greeting}").Replace("{count}", maxQuestions.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
         yield return GreetingShown;
         questionBubble?.Deactivate();
         interviewStartLabel?.SetActive(true);
@@ -84,7 +84,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         timeToNextQuestion = 100f;
         PauseController.Instance.ReduceControllerSpeed();
         responseEvents.Run();
-        Say("That should wrap it up. Thank you for your time. We'll get back to you with your results soon.");
+        Say(Localizer.Translate("${Interview/Closing}"));
         yield return ClosingShown;
         questionBubble?.Deactivate();
         yield return AfterClosing;

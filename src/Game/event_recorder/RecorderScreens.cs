@@ -48,12 +48,12 @@ internal static class RecorderScreens
     }
 
     /// <summary>A flat rectangle; its pivot is the bottom-left corner when <paramref name="fromCorner"/>.</summary>
-    public static Sprite Box(Transform parent, string name, float x, float y, float width, float height, Color color, int depth,
+    public static Sprite Box(Transform parent, string name, Vector2 at, Vector2 size, Color color, int depth,
         ShapeSprite? shape = null, bool fromCorner = false)
     {
-        var box = Node(name, parent, x, y).AddComponent<Sprite>();
+        var box = Node(name, parent, at).AddComponent<Sprite>();
         box.Picture = shape ?? Rounded;
-        box.Size = new Vector2(width, height);
+        box.Size = size;
         box.Color = color;
         box.Depth = depth;
         if (fromCorner)
@@ -64,18 +64,18 @@ internal static class RecorderScreens
     }
 
     /// <summary>A small rounded button with a caption that runs <paramref name="onClick"/>.</summary>
-    public static Button SmallButton(Transform parent, string caption, float x, float y, float width, Color color, int depth, Action onClick)
+    public static Button SmallButton(Transform parent, string caption, Vector2 at, float width, Color color, int depth, Action onClick)
     {
-        var button = MakeButton(parent, caption, x, y, width, 30f, color, null, depth);
+        var button = MakeButton(parent, caption, at, size: new(width, 30f), color, null, depth);
         button.GetComponent<Sprite>()!.Picture = Rounded;
         button.ClickCallbacks.Add(onClick);
         return button;
     }
 
     /// <summary>A label that shows its text as written, brackets and tags included.</summary>
-    public static Label PlainText(Transform parent, string text, float x, float y, float size, Color color, int depth)
+    public static Label PlainText(Transform parent, string text, Vector2 at, float fontSize, Color color, int depth)
     {
-        var label = UiBuilder.Text(parent, text, x, y, size, color, depth);
+        var label = UiBuilder.Text(parent, text, at, fontSize, color, depth);
         label.SupportMarkup = false;
         return label;
     }

@@ -19,37 +19,37 @@ internal static class RuntimeLogScreen
 
     public static SceneObject Build(Transform? parent)
     {
-        var root = Node(LogTemplate, parent, 0f, 0f);
+        var root = Node(LogTemplate, parent, at: new(0f, 0f));
         root.AddComponent<Panel>().Depth = LogDepth;
         var log = root.AddComponent<EventRecorderLog>();
         root.AddComponent<RuntimeLogToggleKey>();
 
-        var panel = Node("Runtime Log", root.Transform, 640f, 360f);
-        var backdrop = Box(panel.Transform, "Log Backdrop", 0f, 0f, 1220f, 680f, Backdrop, 0);
+        var panel = Node("Runtime Log", root.Transform, at: new(640f, 360f));
+        var backdrop = Box(panel.Transform, "Log Backdrop", at: new(0f, 0f), size: new(1220f, 680f), Backdrop, 0);
         backdrop.RaycastTarget = true;
         var scroll = backdrop.AddComponent<RuntimeLogScroll>();
         scroll.rowHeight = RowHeight;
         scroll.visibleRows = VisibleRows;
-        var title = Text(panel.Transform, "Event Recorder Log", -590f, 310f, 22f, Light, depth: 2, bold: true);
+        var title = Text(panel.Transform, "Event Recorder Log", at: new(-590f, 310f), 22f, Light, depth: 2, bold: true);
         title.SupportMarkup = false;
-        scroll.positionUI = PlainText(panel.Transform, "No messages", -360f, 310f, 14f, Muted, 2);
-        SmallButton(panel.Transform, "Older", 160f, 310f, 90f, Quiet, 3, scroll.ShowOlder);
-        SmallButton(panel.Transform, "Newer", 258f, 310f, 90f, Quiet, 3, scroll.ShowNewer);
-        SmallButton(panel.Transform, "Latest", 356f, 310f, 90f, Quiet, 3, scroll.ShowLatest);
-        SmallButton(panel.Transform, "Data folder", 472f, 310f, 126f, Quiet, 3, EventRecorderLog.OpenPersistentDataPath);
-        SmallButton(panel.Transform, "Close", 574f, 310f, 62f, Accent, 3, EventRecorderLog.ToggleRuntimeLog);
-        var messages = Node("Messages", panel.Transform, -590f, 268f);
+        scroll.positionUI = PlainText(panel.Transform, "No messages", at: new(-360f, 310f), 14f, Muted, 2);
+        SmallButton(panel.Transform, "Older", at: new(160f, 310f), width: 90f, Quiet, 3, scroll.ShowOlder);
+        SmallButton(panel.Transform, "Newer", at: new(258f, 310f), width: 90f, Quiet, 3, scroll.ShowNewer);
+        SmallButton(panel.Transform, "Latest", at: new(356f, 310f), width: 90f, Quiet, 3, scroll.ShowLatest);
+        SmallButton(panel.Transform, "Data folder", at: new(472f, 310f), width: 126f, Quiet, 3, EventRecorderLog.OpenPersistentDataPath);
+        SmallButton(panel.Transform, "Close", at: new(574f, 310f), width: 62f, Accent, 3, EventRecorderLog.ToggleRuntimeLog);
+        var messages = Node("Messages", panel.Transform, at: new(-590f, 268f));
         scroll.content = messages.Transform;
 
-        var inspector = Node("Event Inspector", root.Transform, 640f, 360f);
+        var inspector = Node("Event Inspector", root.Transform, at: new(640f, 360f));
         inspector.AddComponent<Panel>().Depth = InspectorDepth;
-        Box(inspector.Transform, "Inspector Backdrop", 0f, 0f, 1210f, 600f, new Color(0.12f, 0.15f, 0.19f, 1f), 0).RaycastTarget = true;
-        var heading = Text(inspector.Transform, "Message", -575f, 265f, 20f, Light, depth: 2, bold: true);
+        Box(inspector.Transform, "Inspector Backdrop", at: new(0f, 0f), size: new(1210f, 600f), new Color(0.12f, 0.15f, 0.19f, 1f), 0).RaycastTarget = true;
+        var heading = Text(inspector.Transform, "Message", at: new(-575f, 265f), 20f, Light, depth: 2, bold: true);
         heading.SupportMarkup = false;
-        SmallButton(inspector.Transform, "Close", 555f, 265f, 70f, Accent, 3, EventRecorderLog.CloseEventInspector);
+        SmallButton(inspector.Transform, "Close", at: new(555f, 265f), width: 70f, Accent, 3, EventRecorderLog.CloseEventInspector);
         var preview = BuildLine(inspector.Transform).GetComponent<EventRecorderLogMsg>()!;
         preview.Transform.LocalPosition = new Vector3(-590f, 220f, 0f);
-        var fullText = PlainText(inspector.Transform, "", -575f, 190f, 16f, Light, 2);
+        var fullText = PlainText(inspector.Transform, "", at: new(-575f, 190f), 16f, Light, 2);
         fullText.Pivot = new Vector2(0f, 1f);
         fullText.Overflow = LabelOverflow.ResizeHeight;
         fullText.Width = InspectorTextWidth;
@@ -69,9 +69,9 @@ internal static class RuntimeLogScreen
     /// <summary>One line: a row that opens the inspector when clicked, with the time, the level tag and the start of the message.</summary>
     public static SceneObject BuildLine(Transform? parent)
     {
-        var line = Node("Log Line", parent, 0f, 0f);
+        var line = Node("Log Line", parent, at: new(0f, 0f));
         var msg = line.AddComponent<EventRecorderLogMsg>();
-        var row = Box(line.Transform, "Row", 0f, 0f, LineWidth, RowHeight - 3f, Row, 1, Square);
+        var row = Box(line.Transform, "Row", at: new(0f, 0f), size: new(LineWidth, RowHeight - 3f), Row, 1, Square);
         row.Pivot = new Vector2(0f, 0.5f);
         var button = row.AddComponent<Button>();
         button.Normal = new ButtonLook(Row);
@@ -79,9 +79,9 @@ internal static class RuntimeLogScreen
         button.Pressed = new ButtonLook(RowHover);
         button.Refresh();
         button.ClickCallbacks.Add(msg.OnPressed);
-        msg.timestampUI = PlainText(row.Transform, "", 10f, 0f, 14f, Muted, 2);
-        msg.msgTypeUI = Text(row.Transform, "", 214f, 0f, 14f, Light, depth: 2, bold: true);
-        msg.msgPreviewUI = PlainText(row.Transform, "", 300f, 0f, 14f, Light, 2);
+        msg.timestampUI = PlainText(row.Transform, "", at: new(10f, 0f), 14f, Muted, 2);
+        msg.msgTypeUI = Text(row.Transform, "", at: new(214f, 0f), 14f, Light, depth: 2, bold: true);
+        msg.msgPreviewUI = PlainText(row.Transform, "", at: new(300f, 0f), 14f, Light, 2);
         msg.view = row.SceneObject;
         return line;
     }

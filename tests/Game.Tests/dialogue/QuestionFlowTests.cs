@@ -17,6 +17,8 @@ public class QuestionFlowTests
         var start = Time.TimeSinceStart;
         var first = run.NextQuestion();
         Assert.Equal(0.5f, Time.TimeSinceStart - start, 0.02f);
+        // The banner that opens the interview has faded from the place the question takes.
+        Assert.Equal(0f, Questions.interviewStartLabel!.GetComponent<ControlGroup>()!.Alpha, 2);
         run.Host.RunUntil(() => BubbleText == first.text, 120, "the question's text after the bubble's bounce");
 
         var asked = new List<Question>();

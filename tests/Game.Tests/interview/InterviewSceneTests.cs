@@ -1,10 +1,23 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens;
 using Quenfold.Game.Screens.Interview;
 
 namespace Quenfold.Game.Tests.Interview;
 
 public class InterviewSceneTests
 {
+    [Fact]
+    public void The_interviewer_greets_and_closes_in_the_games_language()
+    {
+        using var run = new TestHost(seed: 7, language: SystemLanguage.Spanish, scenes: GameScenes.Register);
+        run.Host.LoadScene(SceneNames.Interview);
+        run.Host.RunFor(1.5);
+        Assert.Equal("Bienvenido. Hoy voy a hacerte 5 preguntas.", QuestionBank.Instance.questionBubble!.Label!.Text);
+        GameController.Instance.EndGame();
+        run.Host.RunFor(1.5);
+        Assert.StartsWith("Con esto terminamos.", QuestionBank.Instance.questionBubble!.Label!.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_greeting_slows_the_meter_and_its_end_starts_the_interview_and_the_meter_six_seconds_in()
     {

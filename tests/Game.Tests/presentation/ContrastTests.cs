@@ -31,12 +31,12 @@ public class ContrastTests
     {
         using var host = new HeadlessHost();
         GameArt.EnsureDefault();
-        UiBuilder.Picture(null, "Paper", "White", 640f, 360f, 1280f, 720f, Color.White, 0);
-        UiBuilder.Picture(null, "Veil", "White", 300f, 360f, 400f, 200f, Color.Black with { A = 0.5f }, 1);
-        UiBuilder.Text(null, "On the veil", 300f, 360f, 16f, Color.White, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Text(null, "Pale [AAAAAA]grey[-]", 900f, 500f, 16f, GameArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Text(null, "Under a card", 900f, 200f, 16f, GameArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
-        UiBuilder.Picture(null, "Card", "White", 900f, 200f, 300f, 80f, GameArt.Track, 3);
+        UiBuilder.Picture(null, "Paper", "White", at: new(640f, 360f), size: new(1280f, 720f), Color.White, 0);
+        UiBuilder.Picture(null, "Veil", "White", at: new(300f, 360f), size: new(400f, 200f), Color.Black with { A = 0.5f }, 1);
+        UiBuilder.Text(null, "On the veil", at: new(300f, 360f), 16f, Color.White, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Text(null, "Pale [AAAAAA]grey[-]", at: new(900f, 500f), 16f, GameArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Text(null, "Under a card", at: new(900f, 200f), 16f, GameArt.Ink, depth: 2, alignment: TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Picture(null, "Card", "White", at: new(900f, 200f), size: new(300f, 80f), GameArt.Track, 3);
         host.RunFrame();
 
         var texts = LabelContrast.Measure(World.Current.Ui.BuildDrawList());

@@ -30,15 +30,15 @@ internal sealed class ArmRig
     /// </summary>
     public static ArmRig Build(Transform parent, string side, Vector2 shoulderAt, Color sleeve, Color skin, int depth, bool elbowBelow = true)
     {
-        var shoulder = ArtParts.Joint(parent, "Shoulder " + side, shoulderAt.X, shoulderAt.Y);
-        ArtParts.Picture(shoulder.Transform, "Shoulder Cap " + side, InterviewAtlas.Disc, 0f, -4f, 36f, 36f, sleeve, depth);
-        var upper = ArtParts.Limb(shoulder.Transform, "Upper Arm " + side, InterviewAtlas.Pill, 30f, UpperLength + 14f, sleeve, depth);
+        var shoulder = ArtParts.Joint(parent, "Shoulder " + side, at: shoulderAt);
+        ArtParts.Picture(shoulder.Transform, "Shoulder Cap " + side, InterviewAtlas.Disc, at: new(0f, -4f), size: new(36f, 36f), sleeve, depth);
+        var upper = ArtParts.Limb(shoulder.Transform, "Upper Arm " + side, InterviewAtlas.Pill, size: new(30f, UpperLength + 14f), sleeve, depth);
         upper.Transform.LocalPosition = new Vector3(0f, 7f, 0f);
-        var elbow = ArtParts.Joint(shoulder.Transform, "Elbow " + side, 0f, -UpperLength);
-        var lower = ArtParts.Limb(elbow.Transform, "Forearm " + side, InterviewAtlas.Pill, 27f, LowerLength + 10f, sleeve, depth + 1);
+        var elbow = ArtParts.Joint(shoulder.Transform, "Elbow " + side, at: new(0f, -UpperLength));
+        var lower = ArtParts.Limb(elbow.Transform, "Forearm " + side, InterviewAtlas.Pill, size: new(27f, LowerLength + 10f), sleeve, depth + 1);
         lower.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        var hand = ArtParts.Picture(elbow.Transform, "Hand " + side, InterviewAtlas.Disc, 0f, -LowerLength, 30f, 28f, skin, depth + 2);
-        ArtParts.Picture(hand.Transform, "Thumb " + side, InterviewAtlas.Disc, 6f, 9f, 14f, 12f, skin, depth + 2);
+        var hand = ArtParts.Picture(elbow.Transform, "Hand " + side, InterviewAtlas.Disc, at: new(0f, -LowerLength), size: new(30f, 28f), skin, depth + 2);
+        ArtParts.Picture(hand.Transform, "Thumb " + side, InterviewAtlas.Disc, at: new(6f, 9f), size: new(14f, 12f), skin, depth + 2);
         return new ArmRig(shoulder, elbow, hand, elbowBelow);
     }
 

@@ -15,7 +15,7 @@ internal static class BubbleParts
     /// </summary>
     public static (Sprite Bubble, TweenAlpha Fade) Bubble(Transform parent, string name, string sprite, Vector2 at, Vector2 size, int depth)
     {
-        var bubble = ArtParts.Picture(parent, name, sprite, at.X, at.Y, size.X, size.Y, Color.White, depth);
+        var bubble = ArtParts.Picture(parent, name, sprite, at: at, size: size, Color.White, depth);
         var group = bubble.AddComponent<ControlGroup>();
         group.BlocksInput = false;
         group.Alpha = 0f;
@@ -28,9 +28,9 @@ internal static class BubbleParts
         return (bubble, fade);
     }
 
-    public static Label Label(Transform bubble, float x, float y, float width, float fontSize, int depth)
+    public static Label Label(Transform bubble, Vector2 at, float width, float fontSize, int depth)
     {
-        var label = UiBuilder.Text(bubble, "", x, y, fontSize, InterviewPalette.Ink, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var label = UiBuilder.Text(bubble, "", at, fontSize, InterviewPalette.Ink, depth, bold: true, TextAlignment.Center, pivotX: 0.5f);
         label.SceneObject.Name = "Label";
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = width;
@@ -40,7 +40,8 @@ internal static class BubbleParts
     /// <summary>A soft copy of the bubble's own shape, a little below it.</summary>
     public static void Shadow(Sprite bubble, int depth)
     {
-        var shadow = ArtParts.Picture(bubble.Transform, "Shadow", bubble.SpriteName, 3f, -5f, bubble.Width, bubble.Height, new Color(0.16f, 0.22f, 0.3f, 0.12f), depth);
+        var shadow = ArtParts.Picture(bubble.Transform, "Shadow", bubble.SpriteName, at: new(3f, -5f),
+            size: new(bubble.Width, bubble.Height), new Color(0.16f, 0.22f, 0.3f, 0.12f), depth);
         shadow.Pivot = bubble.Pivot;
     }
 }

@@ -57,46 +57,51 @@ internal sealed class FaceRig
     {
         var r = radius;
         var t = head.Transform;
-        var hairBack = ArtParts.Picture(t, "Hair Back", InterviewAtlas.Disc, -0.08f * r, 0.1f * r, 2.14f * r, 2.12f * r, look.Hair, depth);
+        var hairBack = ArtParts.Picture(t, "Hair Back", InterviewAtlas.Disc, at: new(-0.08f * r, 0.1f * r), size: new(2.14f * r, 2.12f * r), look.Hair, depth);
         if (look.Style == HairStyle.Bun)
         {
-            var bun = ArtParts.Picture(hairBack.Transform, "Bun", InterviewAtlas.Disc, -0.72f * r, 0.56f * r, 0.84f * r, 0.84f * r, look.Hair, depth);
-            ArtParts.Picture(bun.Transform, "Bun Shade", InterviewAtlas.Disc, 0.06f * r, -0.06f * r, 0.56f * r, 0.56f * r, look.HairShade, depth);
+            var bun = ArtParts.Picture(hairBack.Transform, "Bun", InterviewAtlas.Disc, at: new(-0.72f * r, 0.56f * r),
+                size: new(0.84f * r, 0.84f * r), look.Hair, depth);
+            ArtParts.Picture(bun.Transform, "Bun Shade", InterviewAtlas.Disc, at: new(0.06f * r, -0.06f * r),
+                size: new(0.56f * r, 0.56f * r), look.HairShade, depth);
         }
         else
         {
-            ArtParts.Picture(hairBack.Transform, "Nape", InterviewAtlas.Disc, -0.4f * r, -0.36f * r, 1.1f * r, 1.2f * r, look.Hair, depth);
+            ArtParts.Picture(hairBack.Transform, "Nape", InterviewAtlas.Disc, at: new(-0.4f * r, -0.36f * r), size: new(1.1f * r, 1.2f * r), look.Hair, depth);
         }
         var earBack = Ear(t, "Ear Back", -0.94f * r, look, r, depth + 1);
         var earFront = Ear(t, "Ear Front", 0.94f * r, look, r, depth + 1);
-        var face = ArtParts.Picture(t, "Face", InterviewAtlas.Disc, 0f, 0f, 2f * r, 2.06f * r, look.Skin, depth + 2);
+        var face = ArtParts.Picture(t, "Face", InterviewAtlas.Disc, at: new(0f, 0f), size: new(2f * r, 2.06f * r), look.Skin, depth + 2);
 
-        var features = ArtParts.Joint(t, "Features", 0f, 0f);
+        var features = ArtParts.Joint(t, "Features", at: new(0f, 0f));
         var f = features.Transform;
         var (eyeLeft, pupilLeft, lidLeft, lashLeft) = Eye(f, "Left", -EyeX * r, look, r, depth);
         var (eyeRight, pupilRight, lidRight, lashRight) = Eye(f, "Right", EyeX * r, look, r, depth);
-        var browLeft = ArtParts.Picture(f, "Brow Left", InterviewAtlas.Pill, -EyeX * r, BrowY * r, 0.34f * r, 0.085f * r, look.HairShade, depth + 9);
-        var browRight = ArtParts.Picture(f, "Brow Right", InterviewAtlas.Pill, EyeX * r, BrowY * r, 0.34f * r, 0.085f * r, look.HairShade, depth + 9);
-        var nose = ArtParts.Picture(f, "Nose", InterviewAtlas.Disc, 0.1f * r, -0.16f * r, 0.2f * r, 0.16f * r, look.SkinShade, depth + 4);
-        var mouth = ArtParts.Picture(f, "Mouth", restingMouth, 0.04f * r, -0.48f * r, 0.92f * r, 0.52f * r, Color.White, depth + 4);
+        var browLeft = ArtParts.Picture(f, "Brow Left", InterviewAtlas.Pill, at: new(-EyeX * r, BrowY * r),
+            size: new(0.34f * r, 0.085f * r), look.HairShade, depth + 9);
+        var browRight = ArtParts.Picture(f, "Brow Right", InterviewAtlas.Pill, at: new(EyeX * r, BrowY * r),
+            size: new(0.34f * r, 0.085f * r), look.HairShade, depth + 9);
+        var nose = ArtParts.Picture(f, "Nose", InterviewAtlas.Disc, at: new(0.1f * r, -0.16f * r), size: new(0.2f * r, 0.16f * r), look.SkinShade, depth + 4);
+        var mouth = ArtParts.Picture(f, "Mouth", restingMouth, at: new(0.04f * r, -0.48f * r), size: new(0.92f * r, 0.52f * r), Color.White, depth + 4);
         SceneObject? glasses = null;
         if (look.Glasses)
         {
-            glasses = ArtParts.Joint(f, "Glasses", 0f, EyeY * r);
+            glasses = ArtParts.Joint(f, "Glasses", at: new(0f, EyeY * r));
             var frame = Color.FromHex("3B4150");
-            ArtParts.Picture(glasses.Transform, "Lens Left", InterviewAtlas.ThinRing, -EyeX * r, 0f, 0.52f * r, 0.5f * r, frame, depth + 9);
-            ArtParts.Picture(glasses.Transform, "Lens Right", InterviewAtlas.ThinRing, EyeX * r, 0f, 0.52f * r, 0.5f * r, frame, depth + 9);
-            ArtParts.Picture(glasses.Transform, "Bridge", InterviewAtlas.Pill, 0f, 0.04f * r, 0.2f * r, 0.05f * r, frame, depth + 9);
+            ArtParts.Picture(glasses.Transform, "Lens Left", InterviewAtlas.ThinRing, at: new(-EyeX * r, 0f), size: new(0.52f * r, 0.5f * r), frame, depth + 9);
+            ArtParts.Picture(glasses.Transform, "Lens Right", InterviewAtlas.ThinRing, at: new(EyeX * r, 0f), size: new(0.52f * r, 0.5f * r), frame, depth + 9);
+            ArtParts.Picture(glasses.Transform, "Bridge", InterviewAtlas.Pill, at: new(0f, 0.04f * r), size: new(0.2f * r, 0.05f * r), frame, depth + 9);
         }
 
-        var fringe = ArtParts.Picture(t, "Fringe", InterviewAtlas.Disc, 0f, 0.06f * r, 2.18f * r, 2.14f * r, look.Hair, depth + 10);
+        var fringe = ArtParts.Picture(t, "Fringe", InterviewAtlas.Disc, at: new(0f, 0.06f * r), size: new(2.18f * r, 2.14f * r), look.Hair, depth + 10);
         fringe.FillMethod = FillMethod.Vertical;
         fringe.FillInvert = true;
         fringe.FillAmount = look.Style == HairStyle.Bun ? 0.28f : 0.31f;
         // Locks along the hairline, swept towards the face side, so the fringe is not cut straight.
         for (var i = 0; i < 3; i++)
         {
-            var strand = ArtParts.Picture(fringe.Transform, "Lock " + (i + 1), InterviewAtlas.Disc, (-0.5f + 0.42f * i) * r, (0.47f + 0.02f * i) * r, 0.56f * r, 0.2f * r, look.Hair, depth + 11);
+            var strand = ArtParts.Picture(fringe.Transform, "Lock " + (i + 1), InterviewAtlas.Disc, at: new((-0.5f + 0.42f * i) * r, (0.47f + 0.02f * i) * r),
+                size: new(0.56f * r, 0.2f * r), look.Hair, depth + 11);
             strand.Transform.LocalAngle = -16f - 6f * i;
         }
 
@@ -176,21 +181,26 @@ internal sealed class FaceRig
 
     private static Sprite Ear(Transform head, string name, float x, CharacterLook look, float r, int depth)
     {
-        var ear = ArtParts.Picture(head, name, InterviewAtlas.Disc, x, -0.06f * r, 0.36f * r, 0.46f * r, look.SkinShade, depth);
-        ArtParts.Picture(ear.Transform, "Inner", InterviewAtlas.Disc, 0f, 0f, 0.18f * r, 0.26f * r, look.Skin, depth);
+        var ear = ArtParts.Picture(head, name, InterviewAtlas.Disc, at: new(x, -0.06f * r), size: new(0.36f * r, 0.46f * r), look.SkinShade, depth);
+        ArtParts.Picture(ear.Transform, "Inner", InterviewAtlas.Disc, at: new(0f, 0f), size: new(0.18f * r, 0.26f * r), look.Skin, depth);
         return ear;
     }
 
     private static (Sprite Eye, Sprite Pupil, Sprite Lid, Sprite Lash) Eye(Transform features, string side, float x, CharacterLook look, float r, int depth)
     {
-        var eye = ArtParts.Picture(features, "Eye " + side, InterviewAtlas.Disc, x, EyeY * r, 0.34f * r, 0.42f * r, InterviewPalette.EyeWhite, depth + 4);
-        var pupil = ArtParts.Picture(eye.Transform, "Pupil " + side, InterviewAtlas.Disc, 0f, 0f, 0.2f * r, 0.26f * r, InterviewPalette.Pupil, depth + 5);
-        ArtParts.Picture(pupil.Transform, "Shine", InterviewAtlas.Disc, 0.04f * r, 0.06f * r, 0.07f * r, 0.07f * r, InterviewPalette.EyeWhite, depth + 6);
-        var lid = ArtParts.Picture(eye.Transform, "Lid " + side, InterviewAtlas.Disc, 0f, 0f, 0.4f * r, LidHeight * r, look.Skin, depth + 7);
+        var eye = ArtParts.Picture(features, "Eye " + side, InterviewAtlas.Disc, at: new(x, EyeY * r), size: new(0.34f * r, 0.42f * r),
+            InterviewPalette.EyeWhite, depth + 4);
+        var pupil = ArtParts.Picture(eye.Transform, "Pupil " + side, InterviewAtlas.Disc, at: new(0f, 0f), size: new(0.2f * r, 0.26f * r),
+            InterviewPalette.Pupil, depth + 5);
+        ArtParts.Picture(pupil.Transform, "Shine", InterviewAtlas.Disc, at: new(0.04f * r, 0.06f * r), size: new(0.07f * r, 0.07f * r),
+            InterviewPalette.EyeWhite, depth + 6);
+        var lid = ArtParts.Picture(eye.Transform, "Lid " + side, InterviewAtlas.Disc, at: new(0f, 0f), size: new(0.4f * r, LidHeight * r),
+            look.Skin, depth + 7);
         lid.FillMethod = FillMethod.Vertical;
         lid.FillInvert = true;
         lid.FillAmount = 0f;
-        var lash = ArtParts.Picture(eye.Transform, "Lash " + side, InterviewAtlas.Pill, 0f, 0f, 0.4f * r, 0.06f * r, InterviewPalette.Ink, depth + 8);
+        var lash = ArtParts.Picture(eye.Transform, "Lash " + side, InterviewAtlas.Pill, at: new(0f, 0f), size: new(0.4f * r, 0.06f * r),
+            InterviewPalette.Ink, depth + 8);
         return (eye, pupil, lid, lash);
     }
 }

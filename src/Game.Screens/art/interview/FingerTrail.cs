@@ -8,7 +8,7 @@ internal static class FingerTrail
 {
     public static TrailEffect Build(Transform parent, int depth)
     {
-        var trail = UiBuilder.Node("Finger Trail", parent, -100f, -100f).AddComponent<TrailEffect>();
+        var trail = UiBuilder.Node("Finger Trail", parent, at: new(-100f, -100f)).AddComponent<TrailEffect>();
         trail.StartColor = InterviewPalette.LightBlue with { A = 0.85f };
         trail.EndColor = Color.White with { A = 0f };
         trail.StartWidth = 16f;

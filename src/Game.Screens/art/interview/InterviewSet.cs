@@ -22,7 +22,7 @@ internal sealed class InterviewSet
     /// </summary>
     public static InterviewSet Build(Transform? parent)
     {
-        var root = UiBuilder.Node("Interview Set", parent, 0f, 0f);
+        var root = UiBuilder.Node("Interview Set", parent, at: new(0f, 0f));
         var t = root.Transform;
         var office = OfficeBuilder.Build(t);
         var interviewer = InterviewerBuilder.Build(t, InterviewLayout.InterviewerAtDesk, InterviewLayout.InterviewerScale);

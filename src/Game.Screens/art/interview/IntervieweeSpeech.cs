@@ -13,9 +13,9 @@ internal static class IntervieweeSpeech
 
     public static Sprite Build(Transform parent, Vector2 at, int depth)
     {
-        var bubble = ArtParts.Picture(parent, "Interviewee Speech", InterviewAtlas.BubbleTailLeft, at.X, at.Y, Size.X, Size.Y, Color.White, depth + 1);
+        var bubble = ArtParts.Picture(parent, "Interviewee Speech", InterviewAtlas.BubbleTailLeft, at: at, size: Size, Color.White, depth + 1);
         // The body sits above the tail, so the text's middle is a little above the sprite's.
-        var label = BubbleParts.Label(bubble.Transform, 0f, Size.Y * 0.12f, Size.X - 36f, 17f, depth + 3);
+        var label = BubbleParts.Label(bubble.Transform, at: new(0f, Size.Y * 0.12f), width: Size.X - 36f, 17f, depth + 3);
         var fit = label.AddComponent<ShrinkToFit>();
         fit.maxFontSize = 17f;
         fit.minFontSize = 12f;

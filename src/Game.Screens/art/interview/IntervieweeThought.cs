@@ -29,7 +29,7 @@ internal sealed class IntervieweeThought
         var size = new Vector2(220f, 96f);
         var cloud = ThoughtCloud.Build(parent, "Thought Bubble", at, size, towards, 24f, depth);
 
-        var particles = ArtParts.Joint(parent, "Feedback Particles", at.X + size.X * 0.5f + 10f, at.Y - 6f).AddComponent<ParticleEffect>();
+        var particles = ArtParts.Joint(parent, "Feedback Particles", at: new(at.X + size.X * 0.5f + 10f, at.Y - 6f)).AddComponent<ParticleEffect>();
         particles.Shape = ParticleShape.Star;
         particles.MaxParticles = 64;
         particles.Burst = 14;

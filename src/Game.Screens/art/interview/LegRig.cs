@@ -19,13 +19,13 @@ internal sealed class LegRig
 
     public static LegRig Build(Transform parent, string side, Vector2 hipAt, Color cloth, Color shoe, int depth)
     {
-        var hip = ArtParts.Joint(parent, "Hip " + side, hipAt.X, hipAt.Y);
-        var thigh = ArtParts.Picture(hip.Transform, "Thigh " + side, InterviewAtlas.Pill, -24f, 0f, ThighLength + 48f, 48f, cloth, depth);
+        var hip = ArtParts.Joint(parent, "Hip " + side, at: hipAt);
+        var thigh = ArtParts.Picture(hip.Transform, "Thigh " + side, InterviewAtlas.Pill, at: new(-24f, 0f), size: new(ThighLength + 48f, 48f), cloth, depth);
         thigh.Pivot = new Vector2(0f, 0.5f);
-        var knee = ArtParts.Joint(hip.Transform, "Knee " + side, ThighLength, 0f);
-        var shin = ArtParts.Limb(knee.Transform, "Shin " + side, InterviewAtlas.Pill, 42f, ShinLength + 22f, cloth, depth);
+        var knee = ArtParts.Joint(hip.Transform, "Knee " + side, at: new(ThighLength, 0f));
+        var shin = ArtParts.Limb(knee.Transform, "Shin " + side, InterviewAtlas.Pill, size: new(42f, ShinLength + 22f), cloth, depth);
         shin.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
-        ArtParts.Picture(knee.Transform, "Shoe " + side, InterviewAtlas.Box14, 16f, -ShinLength - 6f, 72f, 28f, shoe, depth + 1);
+        ArtParts.Picture(knee.Transform, "Shoe " + side, InterviewAtlas.Box14, at: new(16f, -ShinLength - 6f), size: new(72f, 28f), shoe, depth + 1);
         return new LegRig(hip, knee);
     }
 

@@ -29,7 +29,7 @@ internal sealed class ReplyBubble
         var size = new Vector2(290f, 112f);
         var sprite = tailOnLeft ? InterviewAtlas.BubbleTailLeft : InterviewAtlas.BubbleTailRight;
         var (bubble, fade) = BubbleParts.Bubble(parent, "Reply Bubble", sprite, at, size, depth + 1);
-        var label = BubbleParts.Label(bubble.Transform, 0f, size.Y * 0.12f, size.X - 40f, 20f, depth + 3);
+        var label = BubbleParts.Label(bubble.Transform, at: new(0f, size.Y * 0.12f), width: size.X - 40f, 20f, depth + 3);
         BubbleParts.Shadow(bubble, depth);
         return new ReplyBubble(bubble, fade, label);
     }

@@ -31,15 +31,15 @@ internal sealed class ThoughtCloud
     public static ThoughtCloud Build(Transform parent, string name, Vector2 at, Vector2 size, Vector2 towards, float fontSize, int depth)
     {
         var (cloud, fade) = BubbleParts.Bubble(parent, name, InterviewAtlas.Cloud, at, size, depth + 1);
-        var trail = ArtParts.Joint(cloud.Transform, "Trail", 0f, 0f);
+        var trail = ArtParts.Joint(cloud.Transform, "Trail", at: new(0f, 0f));
         var way = towards - at;
         for (var i = 0; i < 3; i++)
         {
             var p = way * (0.5f + i * 0.17f);
             var r = size.Y * (0.15f - i * 0.045f);
-            ArtParts.Picture(trail.Transform, "Circle " + (i + 1), InterviewAtlas.Cloud, p.X, p.Y, r * 2.2f, r * 1.3f, Color.White, depth + 1);
+            ArtParts.Picture(trail.Transform, "Circle " + (i + 1), InterviewAtlas.Cloud, at: p, size: new(r * 2.2f, r * 1.3f), Color.White, depth + 1);
         }
-        var label = BubbleParts.Label(cloud.Transform, 0f, 4f, size.X - 44f, fontSize, depth + 3);
+        var label = BubbleParts.Label(cloud.Transform, at: new(0f, 4f), width: size.X - 44f, fontSize, depth + 3);
         BubbleParts.Shadow(cloud, depth);
         return new ThoughtCloud(cloud, fade, trail, label);
     }

@@ -51,4 +51,21 @@ public class FontAtlasTests
         Assert.Equal(small.Width, font.Atlas.Width);
         Assert.Equal(before, CoverageUnder(host.World));
     }
+
+    [Fact]
+    public void Laying_text_out_makes_no_glyph_pictures_until_it_is_drawn()
+    {
+        using var host = new HeadlessHost();
+        var font = host.World.Ui.Fonts.Regular;
+        var version = font.Atlas.Version;
+        var label = new SceneObject("label").AddComponent<Label>();
+        label.FontSize = 31;
+        label.Text = "Measured, not drawn";
+        Assert.True(label.TextSize.X > 0f);
+        Assert.Equal(version, font.Atlas.Version);
+
+        host.World.Ui.BuildDrawList();
+        Assert.NotEqual(version, font.Atlas.Version);
+        Assert.True(CoverageUnder(host.World) > 0);
+    }
 }

@@ -1,7 +1,8 @@
 namespace Quenfold.Engine.UI;
 
 /// <summary>
-/// A font read without a display: exact metrics for layout, and glyphs rasterised on first use into
+/// A font read without a display: exact metrics for layout, and glyphs rasterised when first drawn
+/// (laying text out needs only their boxes, so text that is never drawn costs no pictures) into
 /// one atlas texture (TrueType glyphs at twice the pixel size, so text stays sharp when the canvas is
 /// drawn supersampled). The atlas starts a few rows of glyphs tall and doubles its height when they
 /// fill, up to a square; glyphs keep texture coordinates of the square, which <see cref="UvScaleY"/>
@@ -78,14 +79,16 @@ public sealed class Font : IDisposable
         return width;
     }
 
-    /// <summary>The glyph's quad relative to the pen on the baseline (pixels at this size, y up) and its atlas part.</summary>
+    /// <summary>The glyph's quad relative to the pen on the baseline (pixels at this size, y up); its picture is made by <see cref="Bake"/>.</summary>
     internal Glyph GetGlyph(int codepoint, float size)
     {
         var baked = _source.BakeSize(size);
         var key = ((long)codepoint << 32) | (uint)baked;
         if (!_glyphs.TryGetValue(key, out var glyph))
         {
-            glyph = Rasterise(codepoint, baked);
+            glyph = _source.Box(codepoint, baked) is var (x0, y0, w, h)
+                ? new Glyph(new Rect(x0, -(y0 + h), w, h), default, Empty: false, Baked: false)
+                : new Glyph(default, default, Empty: true, Baked: true);
             _glyphs[key] = glyph;
         }
         // Cached in bake pixels; one bake serves nearby sizes, so the quad is scaled to this one.
@@ -94,15 +97,29 @@ public sealed class Font : IDisposable
         return glyph with { Quad = new Rect(q.X * ratio, q.Y * ratio, q.Width * ratio, q.Height * ratio) };
     }
 
+    /// <summary>The glyph's place in the atlas (coordinates of the square), rasterised there on the first call.</summary>
+    internal Rect Bake(int codepoint, float size)
+    {
+        var baked = _source.BakeSize(size);
+        var key = ((long)codepoint << 32) | (uint)baked;
+        if (_glyphs.TryGetValue(key, out var glyph) && glyph.Baked)
+        {
+            return glyph.Uv;
+        }
+        var uv = Rasterise(codepoint, baked);
+        _glyphs[key] = glyph with { Uv = uv, Baked = true };
+        return uv;
+    }
+
     public void Dispose() => _source.Dispose();
 
     private float Scale(float size) => _source.UnitsPerPixelHeight * size;
 
-    private Glyph Rasterise(int codepoint, int bakedSize)
+    private Rect Rasterise(int codepoint, int bakedSize)
     {
         if (_source.Rasterise(codepoint, bakedSize) is not { } bitmap)
         {
-            return new Glyph(default, default, Empty: true);
+            return default;
         }
         var (x0, y0, w, h) = (bitmap.X0, bitmap.Y0, bitmap.Width, bitmap.Height);
         if (!Reserve(w + Padding * 2, h + Padding * 2, out var ax, out var ay))
@@ -112,7 +129,7 @@ public sealed class Font : IDisposable
                 _atlasFullReported = true;
                 Log.Warning($"The glyph atlas of {Name} is full; some text will not show.");
             }
-            return new Glyph(default, default, Empty: true);
+            return default;
         }
         var coverage = bitmap.Coverage;
         var pixels = Atlas.Pixels;
@@ -124,9 +141,7 @@ public sealed class Font : IDisposable
             }
         }
         Atlas.MarkChanged();
-        var quad = new Rect(x0, -(y0 + h), w, h);
-        var uv = new Rect((ax + Padding) / (float)AtlasSize, (ay + Padding) / (float)AtlasSize, w / (float)AtlasSize, h / (float)AtlasSize);
-        return new Glyph(quad, uv, Empty: false);
+        return new Rect((ax + Padding) / (float)AtlasSize, (ay + Padding) / (float)AtlasSize, w / (float)AtlasSize, h / (float)AtlasSize);
     }
 
     private bool Reserve(int w, int h, out int x, out int y)
@@ -173,5 +188,5 @@ public sealed class Font : IDisposable
         Atlas = taller;
     }
 
-    internal readonly record struct Glyph(Rect Quad, Rect Uv, bool Empty);
+    internal readonly record struct Glyph(Rect Quad, Rect Uv, bool Empty, bool Baked);
 }

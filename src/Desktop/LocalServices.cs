@@ -56,34 +56,48 @@ internal sealed class LocalServices : IDisposable
         (GamesCatalogueUrl, "games"),
     ];
 
-    private readonly Task<RunningServices?> _starting;
+    private readonly Func<Task<RunningServices?>> _start;
+    private readonly Lock _gate = new();
+    private Task<RunningServices?>? _starting;
 
-    private LocalServices(Uri baseAddress, Task<RunningServices?> starting)
+    private LocalServices(Uri baseAddress, Func<Task<RunningServices?>> start)
     {
         BaseAddress = baseAddress;
-        _starting = starting;
+        _start = start;
     }
 
     /// <summary>The address the services answer at once they have started, ending in "/".</summary>
     public Uri BaseAddress { get; }
 
-    /// <summary>Ends when the services answer (true) or could not start (false, logged).</summary>
-    public Task<bool> Started => _starting.ContinueWith(t => t.Result != null, TaskScheduler.Default);
+    /// <summary>Ends when the services answer (true) or could not start (false, logged); starts them if they are not yet.</summary>
+    public Task<bool> Started => Start().ContinueWith(t => t.Result != null, TaskScheduler.Default);
 
     /// <summary>
     /// Points the missing settings at services on a free port of 127.0.0.1 and starts them there in
-    /// the background, so the window need not wait for them; until they answer, the recorder keeps
-    /// its records on disk and the other clients try again later. Null when nothing is missing.
+    /// the background; null when nothing is missing. Until they answer, the recorder keeps its
+    /// records on disk and the other clients try again later.
     /// </summary>
     public static LocalServices? StartIfUnconfigured(SettingsStore settings, string dataDirectory)
+    {
+        var services = ConfigureIfUnconfigured(settings, dataDirectory);
+        services?.Start();
+        return services;
+    }
+
+    /// <summary>
+    /// Points the missing settings at services that <see cref="Start"/> will start, so that the
+    /// game can open its window first; null when nothing is missing.
+    /// </summary>
+    /// <param name="reserved">the key and port from <see cref="ReserveAsync"/>, or null to make them now</param>
+    public static LocalServices? ConfigureIfUnconfigured(SettingsStore settings, string dataDirectory, Task<(string Key, int Port)>? reserved = null)
     {
         var missing = Array.FindAll(Endpoints, e => settings.Get(e.UrlKey).Length == 0);
         if (missing.Length == 0)
         {
             return null;
         }
-        var key = RandomNumberGenerator.GetString(KeyCharacters, 40);
-        var baseAddress = new Uri($"http://127.0.0.1:{FreeLoopbackPort()}/");
+        var (key, port) = reserved?.GetAwaiter().GetResult() ?? Reserve();
+        var baseAddress = new Uri($"http://127.0.0.1:{port}/");
         var servicesFolder = Path.Combine(dataDirectory, "Services");
         var serviceSettings = new Dictionary<string, string?> { ["DataDir"] = servicesFolder, ["Urls"] = baseAddress.ToString().TrimEnd('/') };
         foreach (var endpoint in missing)
@@ -104,12 +118,32 @@ internal sealed class LocalServices : IDisposable
             }
         }
         var names = string.Join(", ", Array.ConvertAll(missing, e => e.UrlKey));
-        return new LocalServices(baseAddress, System.Threading.Tasks.Task.Run(() => StartAsync(serviceSettings, ownPlatform ? servicesFolder : null, names)));
+        return new LocalServices(baseAddress, () => StartAsync(serviceSettings, ownPlatform ? servicesFolder : null, names));
+    }
+
+    /// <summary>
+    /// The key and the free port that services of this run would use, made on another thread: the
+    /// random source and the sockets take a moment to load, which the program spends reading its settings.
+    /// </summary>
+    public static Task<(string Key, int Port)> ReserveAsync() => System.Threading.Tasks.Task.Run(Reserve);
+
+    /// <summary>Starts the services on another thread, once however often it is called.</summary>
+    public Task<RunningServices?> Start()
+    {
+        lock (_gate)
+        {
+            return _starting ??= System.Threading.Tasks.Task.Run(_start);
+        }
     }
 
     public void Dispose()
     {
-        if (_starting.GetAwaiter().GetResult() is { } services)
+        Task<RunningServices?>? starting;
+        lock (_gate)
+        {
+            starting = _starting;
+        }
+        if (starting?.GetAwaiter().GetResult() is { } services)
         {
             services.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
@@ -153,6 +187,8 @@ internal sealed class LocalServices : IDisposable
             return null;
         }
     }
+
+    private static (string Key, int Port) Reserve() => (RandomNumberGenerator.GetString(KeyCharacters, 40), FreeLoopbackPort());
 
     // Chosen here, before the services start, so that the game has its addresses at once.
     private static int FreeLoopbackPort()

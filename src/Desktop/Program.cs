@@ -32,6 +32,7 @@ if (arguments.ShowHelp)
     Console.WriteLine(DesktopArguments.Usage);
     return 0;
 }
+var servicesReservation = arguments.NoServices || arguments.Headless ? null : LocalServices.ReserveAsync();
 
 // A headless run keeps away from the player's own saves and records unless told otherwise.
 var throwawayDir = arguments.Headless && arguments.DataDir == null
@@ -70,7 +71,8 @@ if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
     Log.Error(DisplayCheck.Message(noDisplay));
     return 1;
 }
-using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
+// Their addresses now, the services themselves once the first picture is up: the two would only slow each other.
+using var localServices = arguments.NoServices ? null : LocalServices.ConfigureIfUnconfigured(options.Settings, options.DataDirectory, servicesReservation);
 
 using var world = new World(options);
 using var stopSignals = new StopSignals(world.App);
@@ -91,6 +93,7 @@ var host = new DesktopHost(world, new DesktopHostOptions
     TargetFps = settings.GetValue("Window:TargetFps", 60),
     SuperSample = settings.GetValue("Window:SuperSample", 2),
     Antialiasing = antialiasing,
+    FirstFrameDrawn = localServices == null ? null : () => localServices.Start(),
 });
 try
 {

@@ -41,7 +41,7 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         var renderer = new RaylibRenderer(world.Options.ScreenHeight);
         var window = new RaylibWindow(world, renderer, antialiasing, superSample, options.ScreenshotFolder);
         world.Audio.Device = new RaylibAudioDevice();
-        var loop = new FrameLoop(world, window, options.MaxFrames, options.ScreenshotPath);
+        var loop = new FrameLoop(world, window, options.MaxFrames, options.ScreenshotPath, options.FirstFrameDrawn);
         try
         {
             return loop.Run();

@@ -18,6 +18,9 @@ public sealed class DesktopHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Run once the first frame has been drawn: what may start once the window shows the game.</summary>
+    public Action? FirstFrameDrawn { get; init; }
+
     /// <summary>The antialiasing to keep whatever the frames take; null lets the first frames choose.</summary>
     public Antialiasing? Antialiasing { get; init; }
 

@@ -5,9 +5,10 @@ namespace Quenfold.Engine.Raylib;
 /// <summary>
 /// The desktop's frame loop: input, the world's frame, the drawing, until the window closes, the
 /// game asks to quit or the frames asked for have run. However it stops, it ends in one place,
-/// where the last drawn frame is saved when a screenshot is asked for.
+/// where the last drawn frame is saved when a screenshot is asked for. Once the first frame is drawn
+/// it notes the time since the process started and runs what waited for the window to show the game.
 /// </summary>
-public sealed class FrameLoop(World world, IGameWindow window, int maxFrames = 0, string? screenshotPath = null)
+public sealed class FrameLoop(World world, IGameWindow window, int maxFrames = 0, string? screenshotPath = null, Action? firstFrameDrawn = null)
 {
     /// <summary>Frames run, each of them drawn.</summary>
     public int FramesRun { get; private set; }
@@ -60,6 +61,7 @@ public sealed class FrameLoop(World world, IGameWindow window, int maxFrames = 0
             if (FramesRun == 1)
             {
                 Log.Info($"First frame drawn {SecondsSinceProcessStart():0.000} s after the process started.");
+                firstFrameDrawn?.Invoke();
             }
             if (maxFrames > 0 && FramesRun >= maxFrames)
             {

@@ -22,7 +22,7 @@ internal static class PublishedPrograms
     public static (string Output, double Seconds) Run(string program, IEnumerable<string> arguments, bool window)
     {
         // Virtual screens started at the same moment by other programs can take the one xvfb-run chose.
-        const int Attempts = 3;
+        const int Attempts = 6;
         for (var attempt = 1; ; attempt++)
         {
             try
@@ -41,7 +41,8 @@ internal static class PublishedPrograms
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program })
+            // A display number of its own, well apart from the ones -a would try first.
+            foreach (var a in new[] { "-n", Random.Shared.Next(200, 2000).ToString(), "-s", "-screen 0 1280x720x24", program })
             {
                 start.ArgumentList.Add(a);
             }

@@ -7,7 +7,8 @@ namespace Quenfold.Bench;
 /// Each screen in the published game's window, frames unpaced, beside the minimal program drawing
 /// the same draw list (the screen's list built on the headless host at the same frame) with the
 /// library's immediate calls straight into its window; and the peak memory of both. Medians of
-/// several runs; the antialiasing the game settled on is named. Goals: 60 frames a second, at most
+/// several runs; the antialiasing the game settled on is named, and the frames whose picture
+/// changed (the others are not drawn again) are shown apart. Goals: 60 frames a second, at most
 /// 1.3 times the minimal program's frame, and under 200 MiB at the peak of the interview.
 /// </summary>
 internal sealed class WindowFrameBenchmark : IBenchmark
@@ -41,6 +42,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var list = Path.Combine(Path.GetTempPath(), $"quenfold-bench-{scene}-{Guid.NewGuid():N}.drawlist");
             var triangles = SaveDrawList(scene, settings, list);
             var gameMs = new List<double>();
+            var changedMs = new List<double>();
             var gameMiB = new List<double>();
             var minimalMs = new List<double>();
             var minimalMiB = new List<double>();
@@ -55,6 +57,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
                         window: true).Output;
                     antialiasing = Printed.Text(run, "Frames drawn at (.+?): median");
                     gameMs.Add(Printed.Number(run, @"Frames drawn at .+?: median ([\d.]+) ms"));
+                    changedMs.Add(Printed.Number(run, @"picture changed: ([\d.]+) ms"));
                     gameMiB.Add(Printed.Number(run, @"peak memory (\d+) MiB"));
                 }
                 finally
@@ -67,13 +70,14 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             }
             File.Delete(list);
             var g = Printed.Median(gameMs);
+            var c = Printed.Median(changedMs);
             var m = Printed.Median(minimalMs);
             var gm = Printed.Median(gameMiB);
             var mm = Printed.Median(minimalMiB);
-            var met = g <= 1000.0 / 60 && g <= GoalRatio * m && (scene != SceneNames.Interview || gm < GoalMiB);
+            var met = c <= 1000.0 / 60 && c <= GoalRatio * m && (scene != SceneNames.Interview || gm < GoalMiB);
             allMet &= met;
-            output.WriteLine($"  {scene,-10} {triangles,6} triangles: game {g,6:0.00} ms ({1000 / g,4:0} fps, {antialiasing}), minimal {m,6:0.00} ms, "
-                + $"{g / m:0.00} x; peak memory {gm:0} MiB, minimal {mm:0} MiB{(met ? "" : "  NOT met")}");
+            output.WriteLine($"  {scene,-10} {triangles,6} triangles: game {g,6:0.00} ms, {c,6:0.00} ms redrawn ({1000 / c,4:0} fps, {antialiasing}), "
+                + $"minimal {m,6:0.00} ms, {c / m:0.00} x; peak memory {gm:0} MiB, minimal {mm:0} MiB{(met ? "" : "  NOT met")}");
         }
         output.WriteLine($"{Name}: medians of {Runs} runs of {Frames} unpaced frames; goals 60 fps, at most {GoalRatio} x the minimal program, "
             + $"under {GoalMiB:0} MiB in the interview: {(allMet ? "met" : "NOT met")}");

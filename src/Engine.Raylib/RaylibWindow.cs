@@ -21,6 +21,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawnFrame _drawn = new();
     private readonly FrameTimes _times = new();
+    private readonly FrameTimes _redrawnTimes = new();
     private double _last;
     private double _lastDraw = -1;
     private RenderTexture2D? _canvas;
@@ -50,6 +51,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     {
         var list = world.Ui.BuildDrawList();
         var target = new Rectangle(_view.Offset.X, _view.Offset.Y, world.Options.ScreenWidth * _view.Scale, world.Options.ScreenHeight * _view.Scale);
+        var redrawn = true;
         if (antialiasing.Current == Antialiasing.Multisample)
         {
             RL.BeginDrawing();
@@ -63,7 +65,8 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         else
         {
             var canvas = Canvas();
-            if (!_drawn.Holds(list))
+            redrawn = !_drawn.Holds(list);
+            if (redrawn)
             {
                 DrawCanvas(canvas, list);
                 _drawn.Keep(list);
@@ -74,7 +77,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
             RL.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
             RL.EndDrawing();
         }
-        ObserveFrame();
+        ObserveFrame(redrawn);
 
         if (RL.IsKeyPressed(KeyboardKey.F12))
         {
@@ -123,7 +126,9 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     {
         if (_times.Count > 0)
         {
-            Log.Info($"Frames drawn at {AntialiasingNames.Describe(antialiasing.Current, superSample)}: median {_times.MedianSeconds() * 1000:0.00} ms over the last {_times.Count}.");
+            var redrawn = _redrawnTimes.Count > 0 ? $"{_redrawnTimes.MedianSeconds() * 1000:0.00} ms" : "none";
+            Log.Info($"Frames drawn at {AntialiasingNames.Describe(antialiasing.Current, superSample)}: median {_times.MedianSeconds() * 1000:0.00} ms over the last {_times.Count}; "
+                + $"of those whose picture changed: {redrawn} over the last {_redrawnTimes.Count}.");
         }
         ReleaseCanvas();
     }
@@ -186,12 +191,16 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         }
     }
 
-    private void ObserveFrame()
+    private void ObserveFrame(bool redrawn)
     {
         var now = _clock.Elapsed.TotalSeconds;
         var seconds = _lastDraw < 0 ? 0 : now - _lastDraw;
         _lastDraw = now;
         _times.Add(seconds);
+        if (redrawn)
+        {
+            _redrawnTimes.Add(seconds);
+        }
         if (seconds <= 0 || !antialiasing.Observe(seconds))
         {
             return;

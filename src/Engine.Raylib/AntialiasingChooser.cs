@@ -19,8 +19,8 @@ public sealed class AntialiasingChooser
     /// <summary>Slow stretches in a row that make a step.</summary>
     public const int SlowStretches = 2;
 
-    // A little late is noise on a busy machine, not a reason to lose the look.
-    private const double Slack = 1.1;
+    // A little late is a display's jitter, not a reason to lose the look.
+    private const double Slack = 1.05;
 
     private readonly double _budgetSeconds;
     private readonly bool _adapt;
@@ -46,7 +46,7 @@ public sealed class AntialiasingChooser
     /// <summary>The median of the stretch that made the last change, in seconds.</summary>
     public double LastMedianSeconds { get; private set; }
 
-    /// <summary>Takes the length of one drawn frame; true when the level has just stepped down.</summary>
+    /// <summary>Takes the length of one frame that drew its picture; true when the level has just stepped down.</summary>
     public bool Observe(double frameSeconds)
     {
         if (!_adapt || Current == Antialiasing.None)

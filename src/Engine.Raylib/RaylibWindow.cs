@@ -22,6 +22,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     private readonly DrawnFrame _drawn = new();
     private readonly FrameTimes _times = new();
     private readonly FrameTimes _redrawnTimes = new();
+    private int _redrawnCount;
     private double _last;
     private double _lastDraw = -1;
     private RenderTexture2D? _canvas;
@@ -197,11 +198,17 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         var seconds = _lastDraw < 0 ? 0 : now - _lastDraw;
         _lastDraw = now;
         _times.Add(seconds);
-        if (redrawn)
+        // Only a frame that drew its picture says what drawing costs.
+        if (!redrawn || seconds <= 0)
+        {
+            return;
+        }
+        // The first ones also load and warm up; the log's figure leaves them out.
+        if (++_redrawnCount > AntialiasingChooser.SettlingFrames)
         {
             _redrawnTimes.Add(seconds);
         }
-        if (seconds <= 0 || !antialiasing.Observe(seconds))
+        if (!antialiasing.Observe(seconds))
         {
             return;
         }

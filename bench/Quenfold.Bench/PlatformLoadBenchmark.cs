@@ -15,9 +15,10 @@ namespace Quenfold.Bench;
 /// with its own account, run login, getprofile, registergame, event and getad in a loop for 20 s
 /// (after a short warm-up), each stopping at its time or its request bound. Reports requests per
 /// second and latencies per path; the goal is no error and a p99 under 50 ms for every path but
-/// login, whose slow password hash is the point of it. A second phase, outside the goal, shows
-/// the other paths at full pace, as games use them (signed in once, then profile, registration,
-/// events and ads without pause): there the event path measures the queue at the database's writer.
+/// login, whose slow password hash is the point of it. A second phase shows the other paths at
+/// full pace, as games use them (signed in once, then profile, registration, events and ads
+/// without pause): there the event path measures the group commit at the database's writer, with
+/// the goal of a p99 under 50 ms beside the read-only getprofile.
 /// </summary>
 internal sealed class PlatformLoadBenchmark : IBenchmark
 {
@@ -59,7 +60,10 @@ internal sealed class PlatformLoadBenchmark : IBenchmark
                 + $"password checks at once: {Math.Max(1, Environment.ProcessorCount / 2)}");
             var met = Report(output, "each round signs in", everyRound);
             output.WriteLine($"  goal: no errors and p99 < 50 ms for every path but login: {(met ? "met" : "MISSED")}");
-            Report(output, "signed in once, at full pace (capacity, no goal)", once);
+            Report(output, "signed in once, at full pace", once);
+            var eventP99 = Percentile(once.Latencies["event"], 0.99);
+            output.WriteLine($"  event at full pace: p99 {eventP99:0.00} ms beside getprofile's {Percentile(once.Latencies["getprofile"], 0.99):0.00} ms; "
+                + $"goal < 50 ms: {(eventP99 < 50 && once.Errors["event"] == 0 ? "met" : "MISSED")}");
         }
         finally
         {

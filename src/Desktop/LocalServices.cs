@@ -26,9 +26,8 @@ internal sealed class LocalServices : IDisposable
     public const string DeviceTelemetryKey = SkillData.KeySetting;
     public const string PlatformRootUrl = PlatformSettings.RootUrlKey;
     public const string PlatformKey = PlatformSettings.ApiKeyKey;
-    // No part of the game reads these yet, so they are declared here alone.
-    public const string ProfileSiteUrl = "Platform:ProfileSiteUrl";
-    public const string GamesCatalogueUrl = "Platform:GamesCatalogueUrl";
+    public const string ProfileSiteUrl = PlatformSettings.ProfileSiteUrlKey;
+    public const string GamesCatalogueUrl = PlatformSettings.GamesCatalogueUrlKey;
     public const string GeocodingUrl = "Geocoding:Url";
     public const string GeocodingKey = "Geocoding:ApiKey";
 

@@ -3,6 +3,7 @@ using Quenfold.Game.Screens.Dev;
 using Quenfold.Game.Screens.Feedback;
 using Quenfold.Game.Screens.Interview;
 using Quenfold.Game.Screens.Menu;
+using Quenfold.Game.Screens.Overlay;
 using Quenfold.Game.Screens.Progress;
 using Quenfold.Game.Screens.Tutorial;
 
@@ -13,8 +14,8 @@ namespace Quenfold.Game.Screens;
 /// (the program starts the first scene), with its settings and progress screens; then the guided
 /// tutorial, the practice that leads into the interview after it, the interview, and the feedback
 /// screen, whose "try again" goes back one scene; last the developer's screens. Whichever scene
-/// loads first gets the recorder's manager and the notice of saves that fail, which then stay
-/// across every later scene, and the saved language of the game's texts.
+/// loads first gets the recorder's manager, the notice of saves that fail and (unless it is a
+/// developer's screen) the platform account overlay, which then stay across every later scene, and the saved language of the game's texts.
 /// </summary>
 public static class GameScenes
 {
@@ -27,16 +28,22 @@ public static class GameScenes
         Add(scenes, SceneNames.Practice, PracticeScene.Build);
         Add(scenes, SceneNames.Interview, InterviewScene.Build);
         Add(scenes, SceneNames.Feedback, FeedbackScene.Build);
-        Add(scenes, SceneNames.Gallery, GalleryScene.Build);
-        Add(scenes, SceneNames.InterviewStage, InterviewStageScene.Build);
+        Add(scenes, SceneNames.Gallery, GalleryScene.Build, overlay: false);
+        Add(scenes, SceneNames.InterviewStage, InterviewStageScene.Build, overlay: false);
     }
 
-    private static void Add(SceneManager scenes, string name, Action<Scene> build) =>
+    /// <param name="overlay">Whether the scene is one of the game's own, which carry the platform account overlay.</param>
+    private static void Add(SceneManager scenes, string name, Action<Scene> build, bool overlay = true) =>
         scenes.Register(name, scene =>
         {
             PlaceEventManager();
             SaveFaultNotice.Place();
             GameLanguage.EnsureApplied();
+            if (overlay)
+            {
+                OrvalisOverlay.Place(name == SceneNames.MainMenu);
+                MainButtonPresence.Place(name);
+            }
             build(scene);
         });
 

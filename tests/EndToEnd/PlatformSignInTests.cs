@@ -1,4 +1,9 @@
+using System.Net;
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Quenfold.Engine.UI;
+using Quenfold.Game;
+using Quenfold.Game.Screens;
 using Velquist.Net;
 using Velquist.Orvalis;
 using Tasks = System.Threading.Tasks;
@@ -6,51 +11,103 @@ using Tasks = System.Threading.Tasks;
 namespace Quenfold.EndToEnd.Tests;
 
 /// <summary>
-/// The game's platform client against the real services. Where the chain passes through the
-/// overlay and the badge builder, which are not built yet, the test takes their step: fetching
-/// the profile after a sign-in, sending the badge flags after the registration.
+/// The game against the real services as a player meets it: the main menu's overlay, driven by
+/// taps on its buttons and typing into its fields, and the platform's pages that it opens in
+/// the browser, which the test then uses as the player's browser would.
 /// </summary>
-public sealed class PlatformSignInTests
+public sealed partial class PlatformSignInTests
 {
-    // The badge flags as the badge builder writes them, with the bronze badge earned.
-    private const string BronzeEarned = "\"events\":[{\"event\":\"firstJobCompletedChange\",\"data\": {\"firstJobCompleted\":true}},"
-        + "{\"event\":\"nailedItCompletedChange\",\"data\": {\"nailedItCompleted\":false}},"
-        + "{\"event\":\"interviewProCompletedChange\",\"data\": {\"interviewProCompleted\":false}}]";
+    private const string Email = "lena.ortiz@example.org";
+    private const string Password = "a \"long\" pass\\phrase";
 
     [Fact]
-    public async Tasks.Task A_manual_sign_in_goes_from_login_through_profile_and_registration_to_the_badge_reply()
+    public async Tasks.Task A_new_player_signs_up_signs_in_is_signed_in_again_at_the_next_starts_and_signs_out()
+    {
+        await using var services = await TestServices.StartAsync();
+        using var install = new TestFolder();
+        var opened = new List<string>();
+        var log = new List<string>();
+
+        using (var first = Start(services, install, opened))
+        {
+            var overlay = await SignUpAndSignInAsync(first, services, opened);
+            Assert.Equal("Welcome / Lena Ortiz", Banner(overlay));
+            Assert.Equal("LO", overlay.orvalisButton!._initialsText!.Text);
+            first.RunUntil(() => EventManagerBase.badgeReplies.Count == 1, "the badge flags' reply");
+            Assert.Equal(10800, WebComms.eventCode);
+
+            // The profile opens with a page code that works once, never with the token.
+            first.Host.Click(Button(overlay.mainMenuPanel!, "PROFILE"));
+            first.RunUntil(() => opened.Count == 2, "the profile page");
+            var profile = opened[1];
+            Assert.Matches($"^{Regex.Escape(services.RootUrl)}/profile/[A-Za-z0-9_-]+\\?browser=plugin$", profile);
+            Assert.DoesNotContain(WebComms.accessToken!, profile);
+            using var browser = Browser(services);
+            var page = await browser.GetAsync(profile);
+            Assert.Equal(HttpStatusCode.OK, page.StatusCode);
+            Assert.Contains("Lena Ortiz", await page.Content.ReadAsStringAsync());
+            using var stranger = Browser(services);
+            Assert.Contains("This link has expired.", await (await stranger.GetAsync(profile)).Content.ReadAsStringAsync());
+            log.AddRange(first.Host.Log.Lines);
+        }
+
+        using (var second = Start(services, install, opened))
+        {
+            var overlay = SignedInAtStart(second);
+            Assert.Equal("Welcome / Lena Ortiz", Banner(overlay));
+            Assert.False(overlay.mainMenuPanel!.showing);
+            log.AddRange(second.Host.Log.Lines);
+        }
+
+        // A day later the access token has expired; the refresh renews it.
+        services.Clock.Advance(TimeSpan.FromDays(1));
+        using (var third = Start(services, install, opened))
+        {
+            var overlay = SignedInAtStart(third);
+            third.Host.Click(overlay.orvalisButton!._buttonImage!);
+            third.Host.RunFor(0.3);
+            third.Host.Click(Button(overlay.mainMenuPanel!, "SIGN OUT"));
+            third.Host.RunFor(0.3);
+            Assert.False(WebComms.LoggedIn());
+            Assert.True(overlay.signInPanel!.showing);
+            Assert.Equal("Hello! / Sign in to Orvalis?", Banner(overlay));
+            log.AddRange(third.Host.Log.Lines);
+        }
+
+        using (var fourth = Start(services, install, opened))
+        {
+            var overlay = OrvalisUIManager.instance!;
+            fourth.Host.RunFor(1.5);
+            Assert.Null(WebComms.refreshHash);
+            Assert.False(WebComms.LoggedIn());
+            Assert.Equal("Hello! / Sign in to Orvalis?", Banner(overlay));
+            log.AddRange(fourth.Host.Log.Lines);
+        }
+
+        Assert.NotEmpty(log);
+        Assert.DoesNotContain(log, l => l.Contains(Password, StringComparison.Ordinal) || l.Contains(TestServices.Key, StringComparison.Ordinal)
+            || TokenLike().IsMatch(l));
+    }
+
+    [Fact]
+    public async Tasks.Task A_sign_in_goes_on_by_itself_through_profile_registration_and_the_badge_flags_then_a_certificate_and_an_ad()
     {
         await using var services = await TestServices.StartAsync();
         using var game = new TestGame(services.GameSettings());
-        var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
+        Quenfold.Game.Screens.Overlay.OrvalisOverlay.Place(inMainScene: false);
+        var overlay = OrvalisUIManager.instance!;
         var ads = new SceneObject("Ads").AddComponent<DynamicAdManager>();
+        // Earned before signing in: the first sign-in on this device claims it.
+        Prefs.SetInt(GameIdentifiers.bronzeBadgeCompletedTag, 1);
 
         WebComms.BasicLogin(TestServices.DemoEmail, TestServices.DemoPassword);
-        game.RunUntil(() => overlay.platformReplies.Count == 1, "the sign-in reply");
-        Assert.Equal("HandleLoginRequestResponse(False, 200, 10500)", overlay.platformReplies[0]);
-        Assert.Equal(10500, WebComms.loginCode);
-        Assert.False(string.IsNullOrEmpty(WebComms.accessToken));
-        Assert.False(string.IsNullOrEmpty(WebComms.refreshToken));
-        Assert.True(DateTimeOffset.Parse(WebComms.accessTokenExpireTime!) > DateTimeOffset.UtcNow);
-        Assert.True(DateTimeOffset.Parse(WebComms.refreshTokenExpireTime!) > DateTimeOffset.Parse(WebComms.accessTokenExpireTime!));
-        Assert.False(WebComms.LoggedIn());
-
-        // The overlay's answer to a sign-in with 10500.
-        WebComms.GetProfile();
-        game.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration's call for the badge event");
-        Assert.Equal(["HandleLoginRequestResponse(False, 200, 10500)", "HandleGetProfileResponse(False, 200, 10600)"], overlay.platformReplies);
+        game.RunUntil(() => EventManagerBase.badgeReplies.Count == 1, "the badge reply");
+        Assert.Equal((10500, 10600, 10700, 10800), (WebComms.loginCode, WebComms.getProfileCode, WebComms.registerGameCode, WebComms.eventCode));
         Assert.Equal((TestServices.DemoEmail, "Dana", "Moreno", "90012"),
             (CurrentOrvalian.emailAddr, CurrentOrvalian.firstName, CurrentOrvalian.lastName, CurrentOrvalian.zipCode));
         Assert.Matches("^[0-9a-f]{32}$", CurrentOrvalian.orid);
         Assert.True(WebComms.LoggedIn());
-        Assert.Equal((10600, 10700), (WebComms.getProfileCode, WebComms.registerGameCode));
-        Assert.True(EventManagerBase.GetShouldShowBadges());
-
-        // The badge builder's answer to the registration.
-        WebComms.SendBadgeEvent(BronzeEarned);
-        game.RunUntil(() => EventManagerBase.badgeReplies.Count == 1, "the badge reply");
-        Assert.Equal(10800, WebComms.eventCode);
-        Assert.False(EventManagerBase.WaitForBadgeData());
+        Assert.True(overlay.mainMenuPanel!.showing);
         using var reply = JsonDocument.Parse(EventManagerBase.badgeReplies[0]);
         var badge = Assert.Single(reply.RootElement.GetProperty("data").EnumerateArray()).GetProperty("badge");
         Assert.Equal(("First Interview", "Primera entrevista"), (badge.GetProperty("title").GetString(), badge.GetProperty("title_sp").GetString()));
@@ -59,73 +116,109 @@ public sealed class PlatformSignInTests
         Assert.Equal((256, 256), (picture.DecodeTexture()?.Width, picture.DecodeTexture()?.Height));
 
         // Sent again, the same flags award nothing new.
-        WebComms.SendBadgeEvent(BronzeEarned);
+        EventManagerBase.SendBadgeEvent();
         game.RunUntil(() => EventManagerBase.badgeReplies.Count == 2, "the second badge reply");
         Assert.Contains("\"data\":[]", EventManagerBase.badgeReplies[1]);
 
         // What a signed-in player does next: an ad for the player's area, the certificate by mail.
         WebComms.SendGetAdRequest("menu-careers-fair");
-        WebComms.SendCertificateEmail(CurrentOrvalian.emailAddr!, CurrentOrvalian.firstName!, CurrentOrvalian.orid!);
-        game.RunUntil(() => overlay.platformReplies.Count == 3, "the certificate reply");
-        Assert.Equal("EmailSentSuccessfully()", overlay.platformReplies[2]);
-        Assert.StartsWith("Los Angeles", JsonMemberText(ads.adData["menu-careers-fair"], "Text"));
+        overlay.ShowEmailCertificateChickenbox();
+        Assert.Contains(TestServices.DemoEmail, overlay.emailCertificateChickenboxMessage!.GetComponent<Label>()!.Text);
+        overlay.SendEmailCertificateButtonAll_OnClick();
+        game.RunUntil(() => overlay.emailCertificateNotification!.showing, "the certificate reply");
+        Assert.True(overlay.emailSuccessObject!.ActiveSelf);
+        game.RunUntil(() => ads.adData.ContainsKey("menu-careers-fair"), "the ad");
+        Assert.StartsWith("Los Angeles", ads.adData["menu-careers-fair"]["Text"]?.GetValue<string>());
         Assert.Single(Directory.GetFiles(services.OutboxFolder, "*.eml"));
         Assert.DoesNotContain(game.Host.Log.Lines, l => l.Contains(WebComms.accessToken!) || l.Contains(TestServices.DemoPassword) || l.Contains(TestServices.Key));
     }
 
-    [Fact]
-    public async Tasks.Task The_next_start_signs_in_from_the_stored_tokens_through_a_refresh_even_after_the_access_token_expired()
+    private static TestGame Start(TestServices services, TestFolder install, List<string> opened)
     {
-        await using var services = await TestServices.StartAsync();
-        using var install = new TestFolder();
-        string firstOrid;
-        using (var first = new TestGame(services.GameSettings(), install.Path))
-        {
-            var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
-            WebComms.BasicLogin(TestServices.DemoEmail, TestServices.DemoPassword);
-            first.RunUntil(() => overlay.platformReplies.Count == 1, "the sign-in reply");
-            WebComms.GetProfile();
-            first.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration");
-            firstOrid = CurrentOrvalian.orid!;
-            // What the overlay keeps after a successful sign-in.
-            Prefs.SetString("accessToken", WebComms.accessToken!);
-            Prefs.SetString("refreshToken", WebComms.refreshToken!);
-        }
-
-        // A day later the access token has expired; the refresh token has not.
-        services.Clock.Advance(TimeSpan.FromDays(1));
-        using (var second = new TestGame(services.GameSettings(), install.Path))
-        {
-            var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
-            // What the overlay does at start with both stored tokens and nobody signed in.
-            WebComms.accessToken = Prefs.GetString("accessToken");
-            WebComms.refreshToken = Prefs.GetString("refreshToken");
-            Assert.False(WebComms.LoggedIn());
-            WebComms.RequestRefreshToken();
-            Assert.True(WebComms.loggingIn);
-            second.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the registration after the refresh");
-
-            // A refresh that works tells the overlay nothing; the profile reply does.
-            Assert.Equal(["HandleGetProfileResponse(False, 200, 10600)"], overlay.platformReplies);
-            Assert.Equal((10900, 10600, 10705), (WebComms.eventCode, WebComms.getProfileCode, WebComms.registerGameCode));
-            Assert.Equal(firstOrid, CurrentOrvalian.orid);
-            Assert.True(WebComms.LoggedIn());
-            Assert.Equal(Prefs.GetString("accessToken"), WebComms.accessToken);
-        }
-
-        // Past the refresh token's life, the stored tokens no longer sign in.
-        services.Clock.Advance(TimeSpan.FromDays(30));
-        using (var third = new TestGame(services.GameSettings(), install.Path))
-        {
-            var overlay = new SceneObject("OrvalisOverlay").AddComponent<OrvalisUIManager>();
-            WebComms.accessToken = Prefs.GetString("accessToken");
-            WebComms.refreshToken = Prefs.GetString("refreshToken");
-            WebComms.RequestRefreshToken();
-            third.RunUntil(() => overlay.platformReplies.Count == 1, "the refused refresh");
-            Assert.Equal("HandleRequestRefreshTokenResponse(False, 200, 10904)", overlay.platformReplies[0]);
-            Assert.False(WebComms.LoggedIn());
-        }
+        var game = new TestGame(services.GameSettings(), install.Path, opened.Add);
+        GameScenes.Register(game.Host.Scenes);
+        game.Host.LoadScene(SceneNames.MainMenu);
+        return game;
     }
 
-    private static string JsonMemberText(System.Text.Json.Nodes.JsonObject data, string name) => data[name]?.GetValue<string>() ?? "";
+    private static async Tasks.Task<OrvalisUIManager> SignUpAndSignInAsync(TestGame game, TestServices services, List<string> opened)
+    {
+        var host = game.Host;
+        var overlay = OrvalisUIManager.instance!;
+        game.RunUntil(() => overlay.orvalisButton!.visible, "the main button");
+        host.RunFor(0.5);
+        Assert.Equal("Hello! / Sign in to Orvalis?", Banner(overlay));
+
+        host.Click(overlay.orvalisButton!._buttonImage!);
+        host.RunFor(0.3);
+        Assert.True(overlay.signInPanel!.showing);
+        host.Click(Button(overlay.signInPanel, "Create account"));
+        Assert.Equal([services.RootUrl + "/signup/"], opened);
+        await SignUpAsync(services, opened[0]);
+        host.Click(Button(overlay.webViewController!.panelTween!.GetComponent<Velquist.Orvalis.UI.SimplePanel>()!, "CLOSE"));
+        host.RunFor(0.3);
+
+        host.Click(overlay.emailField!.GetComponent<Sprite>()!);
+        host.Type(Email);
+        host.PressKey(Key.Tab);
+        host.Type(Password);
+        Assert.DoesNotContain("pass", overlay.passwordField!.Label!.Text);
+        // Enter signs in; the main menu below does not start the interview.
+        host.PressKey(Key.Enter);
+        game.RunUntil(() => WebComms.LoggedIn() && !WebComms.loggingIn, "the sign-in");
+        host.RunFor(0.5);
+        Assert.True(overlay.mainMenuPanel!.showing);
+        Assert.Equal(SceneNames.MainMenu, host.Scenes.ActiveName);
+        Assert.False(Scenes.FindObjectOfType<TutorialOffer>(includeInactive: true)!.IsOpen);
+        return overlay;
+    }
+
+    /// <summary>What the player's browser does on the sign-up page the overlay opened.</summary>
+    private static async Tasks.Task SignUpAsync(TestServices services, string address)
+    {
+        using var browser = Browser(services);
+        var form = await browser.GetStringAsync(address);
+        var token = WebUtility.HtmlDecode(FormToken().Match(form).Groups[1].Value);
+        var reply = await browser.PostAsync(address, new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["__RequestVerificationToken"] = token,
+            ["firstName"] = "Lena",
+            ["lastName"] = "Ortiz",
+            ["email"] = Email,
+            ["zipCode"] = "90012",
+            ["password"] = Password,
+            ["confirm"] = Password,
+        }));
+        Assert.Contains("Welcome to Orvalis, Lena!", await reply.Content.ReadAsStringAsync());
+    }
+
+    private static OrvalisUIManager SignedInAtStart(TestGame game)
+    {
+        var overlay = OrvalisUIManager.instance!;
+        game.RunUntil(() => WebComms.LoggedIn() && !WebComms.loggingIn, "the automatic sign-in");
+        game.Host.RunFor(1.5);
+        Assert.NotNull(WebComms.refreshHash);
+        Assert.Null(WebComms.authHash);
+        return overlay;
+    }
+
+    private static string Banner(OrvalisUIManager overlay) =>
+        overlay.messageBanner!.mainTextLabel!.Text + " / " + overlay.messageBanner.subTextLabel!.Text;
+
+    /// <summary>The button of a panel whose caption reads <paramref name="caption"/>.</summary>
+    private static Sprite Button(Component panel, string caption) =>
+        panel.SceneObject.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<Label>()?.Text == caption).GetComponent<Sprite>()!;
+
+    private static HttpClient Browser(TestServices services) =>
+        new(new SocketsHttpHandler { UseCookies = true, CookieContainer = new CookieContainer(), AllowAutoRedirect = true })
+        {
+            BaseAddress = services.Running.BaseAddress,
+        };
+
+    [GeneratedRegex("name=\"__RequestVerificationToken\" value=\"([^\"]+)\"")]
+    private static partial Regex FormToken();
+
+    // The platform's tokens and codes: 43 characters of base64url.
+    [GeneratedRegex("[A-Za-z0-9_-]{43}")]
+    private static partial Regex TokenLike();
 }

@@ -12,11 +12,11 @@ public sealed class TestGame : IDisposable
 {
     private readonly TestHost _test;
 
-    public TestGame(SettingsStore settings, string? dataFolder = null)
+    public TestGame(SettingsStore settings, string? dataFolder = null, Action<string>? urlOpener = null)
     {
         PlatformClientState.Reset();
         RecorderState.Reset();
-        _test = new TestHost(seed: 11, settings: settings, dataFolder: dataFolder);
+        _test = new TestHost(seed: 11, settings: settings, dataFolder: dataFolder, urlOpener: urlOpener);
     }
 
     public HeadlessHost Host => _test.Host;

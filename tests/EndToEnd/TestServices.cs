@@ -74,6 +74,8 @@ public sealed class TestServices : IAsyncDisposable
     public static SettingsStore GameSettings(string rootUrl) => new([
         new("Platform:RootUrl", rootUrl),
         new("Platform:ApiKey", Key),
+        new("Platform:ProfileSiteUrl", rootUrl),
+        new("Platform:GamesCatalogueUrl", rootUrl + "/games"),
         new("Recorder:Endpoint:Url", rootUrl + "/collect"),
         new("Recorder:Endpoint:ApiKey", Key),
         new("DeviceTelemetry:Url", rootUrl),

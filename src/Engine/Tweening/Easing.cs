@@ -31,11 +31,16 @@ public static class Easing
         }
     }
 
-    private static float Bounce(float x)
+    /// <summary>
+    /// The toolkit's bounce: its first segment rises with 7.5685, a touch above the others' 7.5625,
+    /// which lifts the curve over 1 and breaks it where that segment ends. Pass 7.5625 for the
+    /// continuous curve.
+    /// </summary>
+    public static float Bounce(float x, float firstSegment = 7.5685f)
     {
         if (x < 0.363636f)
         {
-            return 7.5685f * x * x;
+            return firstSegment * x * x;
         }
         if (x < 0.727272f)
         {

@@ -105,7 +105,7 @@ public abstract class Tweener : Component
     /// <summary>Shows the tween at a factor (eased and curved), without moving it.</summary>
     public void Sample(float factor, bool isFinished)
     {
-        var v = Easing.Evaluate(Method, factor, SteeperCurves);
+        var v = Ease(Math.Clamp(factor, 0f, 1f));
         if (Curve != null)
         {
             v = Curve(v);
@@ -114,6 +114,9 @@ public abstract class Tweener : Component
     }
 
     public virtual void SetStartToCurrentValue() { }
+
+    /// <summary>The easing of a factor in [0, 1]; a family of tweens with curves of its own overrides it.</summary>
+    protected virtual float Ease(float factor) => Easing.Evaluate(Method, factor, SteeperCurves);
 
     public virtual void SetEndToCurrentValue() { }
 

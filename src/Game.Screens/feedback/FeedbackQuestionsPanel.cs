@@ -7,14 +7,15 @@ namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The third panel: one row per question asked, marked with a check or a cross, each with a button
-/// that opens the detail view (the best answer and why it works) under the row and, pressed
-/// again, closes it. The rows stack from the top, so the row kept for the detail view moves up.
+/// that opens the detail view under the row (the player's own answer and what it gets wrong
+/// beside the best answer and why it works) and, pressed again, closes it. The rows stack from the top, so the row kept for the detail view moves up.
 /// </summary>
 internal static class FeedbackQuestionsPanel
 {
     private const float Left = -560f;
     private const float RowWidth = 1140f;
-    private const float TextWidth = 1110f;
+    private const float ColumnWidth = 540f;
+    private const float RightColumn = Left + ColumnWidth + 30f;
 
     public static SceneObject Build(Transform card, FeedbackController controller)
     {
@@ -28,16 +29,16 @@ internal static class FeedbackQuestionsPanel
         var stack = list.AddComponent<VerticalStack>();
         stack.top = 132f;
         stack.spacing = 66f;
-        container.detailContainer = Detail(t, out var answer, out var why);
+        container.detailContainer = Detail(t, out var labels);
         controller.questionRows = new SceneObject?[5];
         for (var i = 0; i < controller.questionRows.Length; i++)
         {
-            controller.questionRows[i] = Row(list.Transform, container, answer, why, 132f - i * 66f);
+            controller.questionRows[i] = Row(list.Transform, container, labels, 132f - i * 66f);
         }
         return root;
     }
 
-    private static SceneObject Row(Transform list, QuestionContainer container, Label answer, Label why, float y)
+    private static SceneObject Row(Transform list, QuestionContainer container, DetailLabels labels, float y)
     {
         var row = Picture(list, "Question Row", "Chip", at: new(0f, y), size: new(RowWidth, 56f), Color.FromHex("F2F5F8"), 2).SceneObject;
         var text = Text(row.Transform, "", at: new(Left + 70f, 0f), 18f, GameArt.Ink);
@@ -50,8 +51,11 @@ internal static class FeedbackQuestionsPanel
         stripe.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;
 
         var review = row.AddComponent<QuestionRow>();
-        review.answerText = answer;
-        review.whyText = why;
+        review.answerText = labels.Best;
+        review.whyText = labels.BestWhy;
+        review.chosenText = labels.Chosen;
+        review.chosenHeading = labels.ChosenHeading;
+        review.chosenWhyText = labels.ChosenWhy;
         review.buttonLabel = DetailButton(row, container, review);
         review.ButtonLabelDetail();
         return row;
@@ -78,25 +82,36 @@ internal static class FeedbackQuestionsPanel
         return caption;
     }
 
-    // Under the row kept at the top: the best answer and the reason it works, each under its heading.
-    private static SceneObject Detail(Transform panel, out Label answer, out Label why)
+    // Under the row kept at the top, in two columns: the player's answer and what it gets wrong,
+    // and beside it the best answer and why it works, each under its heading.
+    private static SceneObject Detail(Transform panel, out DetailLabels labels)
     {
         var detail = Node("Detail", panel, at: new(0f, 0f));
-        MenuScreen.Localized(detail.Transform, "Feedback/Question/BestAnswer", at: new(Left, 72f), 18f, GameColors.CONFIRM_GREEN, bold: true);
-        answer = Paragraph(detail.Transform, 56f, 20f);
+        MenuScreen.Localized(detail.Transform, "Feedback/Question/YourAnswer", at: new(Left, 72f), 18f, GameArt.Ink, bold: true);
+        var chosen = Paragraph(detail.Transform, Left, 56f, 19f);
+        var chosenReason = Node("Chosen Why", detail.Transform, at: new(0f, -44f));
+        chosenReason.AddComponent<PlaceBelow>().above = chosen;
+        var chosenHeading = Text(chosenReason.Transform, "", at: new(Left, 0f), 18f, GameColors.CANCEL_RED, bold: true);
+        var chosenWhy = Paragraph(chosenReason.Transform, Left, -16f, 18f);
+
+        MenuScreen.Localized(detail.Transform, "Feedback/Question/BestAnswer", at: new(RightColumn, 72f), 18f, GameColors.CONFIRM_GREEN, bold: true);
+        var best = Paragraph(detail.Transform, RightColumn, 56f, 19f);
         var reason = Node("Why", detail.Transform, at: new(0f, -44f));
-        reason.AddComponent<PlaceBelow>().above = answer;
-        MenuScreen.Localized(reason.Transform, "Feedback/Question/Why", at: new(Left, 0f), 18f, GameColors.SIDE_BUTTON, bold: true);
-        why = Paragraph(reason.Transform, -16f, 19f);
+        reason.AddComponent<PlaceBelow>().above = best;
+        MenuScreen.Localized(reason.Transform, "Feedback/Question/Why", at: new(RightColumn, 0f), 18f, GameColors.SIDE_BUTTON, bold: true);
+        var bestWhy = Paragraph(reason.Transform, RightColumn, -16f, 18f);
         detail.SetActive(false);
+        labels = new DetailLabels(chosen, chosenHeading, chosenWhy, best, bestWhy);
         return detail;
     }
 
-    private static Label Paragraph(Transform parent, float top, float size)
+    private readonly record struct DetailLabels(Label Chosen, Label ChosenHeading, Label ChosenWhy, Label Best, Label BestWhy);
+
+    private static Label Paragraph(Transform parent, float left, float top, float size)
     {
-        var label = Text(parent, "", at: new(Left, top), size, GameArt.Ink);
+        var label = Text(parent, "", at: new(left, top), size, GameArt.Ink);
         label.Overflow = LabelOverflow.ResizeHeight;
-        label.Width = TextWidth;
+        label.Width = ColumnWidth;
         label.Pivot = new Vector2(0f, 1f);
         label.LineSpacing = 1.1f;
         return label;

@@ -13,8 +13,9 @@ namespace Quenfold.Game.Screens.Interview;
 /// animation controllers, the interview's controllers and their settings, the score and the
 /// engagement bar, the interviewer's speech panel, the respond and answer buttons over their grey
 /// overlay, the speech bubbles, pause and slow motion, the tap targets, the trail under the finger
-/// and the keys that stand in for the gestures and the buttons. The greeting's end starts the
-/// interview through the question flow's start callbacks.
+/// and the keys that stand in for the gestures and the buttons, and the card on the company and
+/// the role, which the greeting waits for. The greeting's end starts the interview through the
+/// question flow's start callbacks.
 /// </summary>
 internal static class InterviewScene
 {
@@ -23,6 +24,7 @@ internal static class InterviewScene
     private const int AnswerDepth = 9;
     private const int OverPanelDepth = 20;
     private const int PausePanelDepth = 30;
+    private const int BriefDepth = 25;
 
     // Over the window, clear of both faces, in either language.
     private static readonly Vector2 PhoneHintAt = new(640f, 590f);
@@ -58,6 +60,8 @@ internal static class InterviewScene
         var pauseRoot = Node("Pause Layer", null, at: new(0f, 0f));
         pauseRoot.AddComponent<Panel>().Depth = PausePanelDepth;
         var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(SceneNames.MainMenu) >= 0, 0);
+        var brief = InterviewBriefs.For(JobFields.Saved(), DifficultyLevels.Saved());
+        var briefCard = brief == null ? null : BriefCard.Build(brief, BriefDepth);
 
         var avatar = InterviewCast.Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));
         var phoneController = PhoneAnimation.Build(set.Phone, set.Interviewee, InterviewConfiguration.PhoneUrgeSeconds);
@@ -106,6 +110,7 @@ internal static class InterviewScene
         game.interviewOverBox = over.Fade;
 
         var (questions, respond) = InterviewDialogueWiring.Build(controllers, set, speech, answerPanel, speechBubble, reply);
+        questions.briefCard = briefCard?.Root;
         questions.interviewStartEvents.Add(game.Run);
         questions.interviewStartEvents.Add(engagement.Run);
         // However it ends, nothing is left to answer, and a remark under way gives way to the closing words.

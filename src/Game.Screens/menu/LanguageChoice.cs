@@ -1,4 +1,5 @@
 using Quenfold.Game.Screens.Kit;
+using Velquist.Orvalis;
 
 namespace Quenfold.Game.Screens.Menu;
 
@@ -10,6 +11,7 @@ internal sealed class LanguageChoice : Component
     public void Choose(int index)
     {
         GameLanguage.Choose(GameLanguage.Tags[index]);
+        OVXLocalizationManager.instance?.SetGameLanguage(OverlayLanguage.Of(GameLanguage.Tags[index]));
         row.Show(index);
     }
 

@@ -9,7 +9,7 @@ namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
 /// The "MainMenu" scene, the first of the build: the game's name beside the interview's office,
-/// the choice of interview level, the start button (Enter starts too), and the ways to the
+/// the choice of interview level and job field, the start button (Enter starts too), and the ways to the
 /// guided tutorial, the progress history, the settings and out of the game. A first-time player
 /// pressing Start is offered the guided tutorial.
 /// </summary>
@@ -29,32 +29,35 @@ internal static class MainMenuScene
         root.AddComponent<MainMenuController>();
         MenuBackdrop.Build(root);
         var layer = MenuScreen.Layer(root);
-        var card = MenuScreen.Card(layer, "Menu Card", at: new(CardX, 360f), size: new(CardWidth, 600f)).Transform;
+        var card = MenuScreen.Card(layer, "Menu Card", at: new(CardX, 360f), size: new(CardWidth, 660f)).Transform;
 
-        var emblem = Picture(card, "Emblem", MenuArt.Emblem, at: new(-176f, 232f), size: new(72f, 72f), Color.White, 3);
+        var emblem = Picture(card, "Emblem", MenuArt.Emblem, at: new(-176f, 262f), size: new(72f, 72f), Color.White, 3);
         emblem.Atlas = MenuArt.Ensure();
-        MenuScreen.Localized(card, "Menu/Title", at: new(-128f, 236f), 60f, GameArt.Ink, bold: true);
-        var tagline = MenuScreen.Localized(card, "Menu/Tagline", at: new(-200f, 172f), 19f, GameArt.Muted);
+        MenuScreen.Localized(card, "Menu/Title", at: new(-128f, 266f), 60f, GameArt.Ink, bold: true);
+        var tagline = MenuScreen.Localized(card, "Menu/Tagline", at: new(-200f, 202f), 19f, GameArt.Muted);
         tagline.Overflow = LabelOverflow.ResizeHeight;
         tagline.Width = CardWidth - 56f;
-        Picture(card, "Rule", "White", at: new(0f, 128f), size: new(CardWidth - 56f, 2f), GameArt.Track, 2);
+        Picture(card, "Rule", "White", at: new(0f, 158f), size: new(CardWidth - 56f, 2f), GameArt.Track, 2);
 
-        Difficulty(card);
+        Choice(card, "Difficulty", "Menu/Difficulty", 122f, DifficultyLevels.SaveKey,
+            [.. Enumerable.Range(0, DifficultyLevels.Count).Select(DifficultyLevels.NameKey)], DifficultyLevels.Saved, DifficultyLevels.NoteKey);
+        Choice(card, "Job Field", "Menu/Field", 14f, JobFields.SaveKey,
+            [.. Enumerable.Range(0, JobFields.Count).Select(JobFields.NameKey)], JobFields.Saved, JobFields.NoteKey);
 
-        var start = MenuScreen.Button(card, "Start", "Menu/Start", at: new(0f, -62f), size: new(CardWidth - 56f, 84f), GameColors.Uses.ConfirmGreen, 28f);
+        var start = MenuScreen.Button(card, "Start", "Menu/Start", at: new(0f, -122f), size: new(CardWidth - 56f, 76f), GameColors.Uses.ConfirmGreen, 28f);
         var startButton = start.AddComponent<StartButton>();
         startButton.levelName = StartScene;
         startButton.offer = Offer(root, startButton);
         root.AddComponent<MainMenuKeys>().start = startButton;
 
         const float half = (CardWidth - 56f - 12f) / 4f;
-        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", at: new(-half - 6f, -164f), size: new(half * 2f, 60f), GameColors.Uses.SideButton, 20f)
+        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", at: new(-half - 6f, -210f), size: new(half * 2f, 56f), GameColors.Uses.SideButton, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
-        MenuScreen.Button(card, "Progress", "Menu/Progress", at: new(half + 6f, -164f), size: new(half * 2f, 60f), GameColors.Uses.SideButton, 20f)
+        MenuScreen.Button(card, "Progress", "Menu/Progress", at: new(half + 6f, -210f), size: new(half * 2f, 56f), GameColors.Uses.SideButton, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Progress;
-        MenuScreen.Button(card, "Settings", "Menu/Settings", at: new(-half - 6f, -236f), size: new(half * 2f, 60f), GameColors.Uses.OtherTaskBlue, 20f)
+        MenuScreen.Button(card, "Settings", "Menu/Settings", at: new(-half - 6f, -274f), size: new(half * 2f, 56f), GameColors.Uses.OtherTaskBlue, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Settings;
-        MenuScreen.Button(card, "Quit", "Menu/Quit", at: new(half + 6f, -236f), size: new(half * 2f, 60f), GameColors.Uses.CancelRed, 20f)
+        MenuScreen.Button(card, "Quit", "Menu/Quit", at: new(half + 6f, -274f), size: new(half * 2f, 56f), GameColors.Uses.CancelRed, 20f)
             .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
     }
 
@@ -84,23 +87,26 @@ internal static class MainMenuScene
         return offer;
     }
 
-    private static void Difficulty(Transform card)
+    /// <summary>A labelled row of options saved under an integer key, with the line on the chosen one below it.</summary>
+    private static void Choice(Transform card, string name, string titleKey, float top, string saveKey, string[] nameKeys,
+        Func<int> saved, Func<int, string> noteKey)
     {
-        MenuScreen.Localized(card, "Menu/Difficulty", at: new(-200f, 94f), 16f, GameArt.Muted, bold: true);
-        var holder = Node("Difficulty", card, at: new(0f, 0f));
-        var choice = holder.AddComponent<DifficultyChoice>();
-        var keys = new string[DifficultyLevels.Count];
-        choice.levels = new IntSet[DifficultyLevels.Count];
-        for (var level = 0; level < keys.Length; level++)
+        MenuScreen.Localized(card, titleKey, at: new(-200f, top), 16f, GameArt.Muted, bold: true);
+        var holder = Node(name, card, at: new(0f, 0f));
+        var choice = holder.AddComponent<SavedChoice>();
+        choice.saved = saved;
+        choice.noteKey = noteKey;
+        choice.options = new IntSet[nameKeys.Length];
+        for (var option = 0; option < nameKeys.Length; option++)
         {
-            keys[level] = DifficultyLevels.NameKey(level);
             var set = holder.AddComponent<IntSet>();
-            set.intKey = DifficultyLevels.SaveKey;
-            set.setTo = level;
-            choice.levels[level] = set;
+            set.intKey = saveKey;
+            set.setTo = option;
+            choice.options[option] = set;
         }
-        choice.row = ChoiceRow.Build(holder.Transform, "Levels", keys, at: new(0f, 52f), size: new(CardWidth - 56f, 50f), 15f, choice.Choose);
-        var note = MenuScreen.Localized(card, DifficultyLevels.NoteKey(0), at: new(0f, 10f), 15f, GameArt.Muted,
+        choice.row = ChoiceRow.Build(holder.Transform, name + " Options", nameKeys, at: new(0f, top - 40f),
+            size: new(CardWidth - 56f, 46f), 15f, choice.Choose);
+        var note = MenuScreen.Localized(card, noteKey(0), at: new(0f, top - 76f), 15f, GameArt.Muted,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         choice.note = note.GetComponent<LocalizedText>();
     }

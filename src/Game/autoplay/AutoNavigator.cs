@@ -3,7 +3,7 @@ namespace Quenfold.Game.Autoplay;
 /// <summary>
 /// The simulated player's way through the screens around the interview: on the main menu it reads
 /// for a moment and presses Start, turning the first-time offer of the tutorial down; it skips
-/// the tutorials when it finds itself in one; on the feedback screen it notes once the rows are
+/// the tutorials when it finds itself in one; it puts the interview's company brief away once read; on the feedback screen it notes once the rows are
 /// filled and, when asked, quits the program there. It taps through the engine's touches, counts
 /// real time and outlives scene loads.
 /// </summary>
@@ -11,6 +11,7 @@ public sealed class AutoNavigator : Component
 {
     public const string DeclineOfferButton = "Offer Skip Fun Button";
     public const string SkipButton = "Skip Fun Button";
+    public const string BriefReadyButton = "Brief Ready Fun Button";
 
     public bool exitAfterFeedback;
 
@@ -18,6 +19,7 @@ public sealed class AutoNavigator : Component
     private TutorialOffer? _offer;
     private Component? _decline;
     private Component? _skip;
+    private Component? _briefReady;
     private FeedbackController? _feedback;
     private float _clock;
     private float _tapAt;
@@ -70,6 +72,7 @@ public sealed class AutoNavigator : Component
         _offer = scenes.FindObjectOfType<TutorialOffer>(includeInactive: true);
         _decline = scenes.FindObject(DeclineOfferButton, includeInactive: true)?.GetComponent<FunButton>();
         _skip = scenes.FindObject(SkipButton, includeInactive: true)?.GetComponent<FunButton>();
+        _briefReady = scenes.FindObject(BriefReadyButton, includeInactive: true)?.GetComponent<FunButton>();
         _feedback = scenes.FindObjectOfType<FeedbackController>();
         FeedbackShown = false;
         _releaseAt = float.PositiveInfinity;
@@ -85,6 +88,10 @@ public sealed class AutoNavigator : Component
         if (_offer is { IsOpen: true })
         {
             return _decline;
+        }
+        if (_briefReady is { IsDestroyed: false } ready && ready.SceneObject.ActiveInHierarchy)
+        {
+            return ready;
         }
         if (_start is { IsDestroyed: false } start && start.SceneObject.ActiveInHierarchy)
         {

@@ -19,6 +19,9 @@ public sealed class AutoPlayer : Component
 
     public float skill = 0.8f;
 
+    /// <summary>A fixed way to pick the answer (see <see cref="AnswerStrategies"/>); without one the skill decides.</summary>
+    public Func<IReadOnlyList<Answer>, int>? choose;
+
     private readonly HumanStroke _stroke = new();
     private readonly bool[] _noticed = new bool[Kinds];
     private readonly float[] _correctAt = new float[Kinds];
@@ -296,10 +299,14 @@ public sealed class AutoPlayer : Component
         _act = Act.Tapping;
     }
 
-    /// <summary>The best answer with the probability of the skill, otherwise one of the other two.</summary>
+    /// <summary>The strategy's pick, or else the best answer with the probability of the skill and otherwise one of the other two.</summary>
     private int Choose()
     {
         var buttons = _questions!.answerButtons;
+        if (choose != null)
+        {
+            return choose(buttons.Select(b => b?.answer ?? new Answer()).ToArray());
+        }
         var best = 0;
         for (var i = 0; i < buttons.Length; i++)
         {

@@ -20,9 +20,11 @@ public static class AutoplayRun
     /// Adds the report writer and, when <paramref name="play"/> is set, the player with its skill
     /// (0 to 1) and its way through the screens, all on objects kept across scene loads. With
     /// <paramref name="exitAfterFeedback"/> the program quits once the feedback screen is filled.
-    /// Call it before the first scene is loaded.
+    /// Call it before the first scene is loaded. With <paramref name="choose"/> the player picks its
+    /// answers that way instead of by its skill.
     /// </summary>
-    public static InterviewReporter Attach(bool play, float skill, string? reportPath, bool exitAfterFeedback = false)
+    public static InterviewReporter Attach(bool play, float skill, string? reportPath, bool exitAfterFeedback = false,
+        Func<IReadOnlyList<Answer>, int>? choose = null)
     {
         if (skill is < 0f or > 1f || float.IsNaN(skill))
         {
@@ -36,7 +38,9 @@ public static class AutoplayRun
         {
             var player = new SceneObject("Auto Player");
             player.KeepAcrossLoads();
-            player.AddComponent<AutoPlayer>().skill = skill;
+            var auto = player.AddComponent<AutoPlayer>();
+            auto.skill = skill;
+            auto.choose = choose;
             player.AddComponent<AutoNavigator>().exitAfterFeedback = exitAfterFeedback;
         }
         return reporter;

@@ -1,10 +1,14 @@
-/// <summary>One answer of a catalogue question: its text, its points, and the interviewer's reply to it.</summary>
+/// <summary>
+/// One answer of a catalogue question: its text, its points, the interviewer's reply to it and, for a
+/// weak answer, the sentence on what it gets wrong.
+/// </summary>
 public sealed class Answer
 {
     public string text = "";
     public float points;
     public string response = "";
     public bool isCorrect;
+    public string whyItFallsShort = "";
 
     public Answer()
     {

@@ -32,6 +32,9 @@ public sealed class QuestionBank : Singleton<QuestionBank>
     public float maxIntervalToNextQ;
     public float minIntervalToNextQ;
     public SceneObject? interviewStartLabel;
+
+    /// <summary>The card on where the player is applying; the greeting waits while it is shown.</summary>
+    public SceneObject? briefCard;
     public Question? currentQ;
     public float timeSinceQuestion;
     public bool isResponding;
@@ -61,6 +64,10 @@ public sealed class QuestionBank : Singleton<QuestionBank>
 
     public IEnumerator StartingMessage()
     {
+        while (briefCard is { ActiveSelf: true, IsDestroyed: false })
+        {
+            yield return null;
+        }
         PauseController.Instance.ReduceControllerSpeed();
         responseEvents.Run();
         Say(Localizer.Translate("${Interview/Greeting}").Replace("{count}", maxQuestions.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));

@@ -1,32 +1,45 @@
 using System.Globalization;
 
 /// <summary>
-/// Reads the question catalogue, the tab-separated text resource "RevisedInterviewQuestions", once
-/// when the interview scene starts: a question per row with its three answers, their points and
-/// the interviewer's replies, shuffled into display order and filed into the question flow's pool
-/// of the row's level. A row it cannot read ends the reading there; the rows before it are kept.
+/// Reads the question catalogue once when the interview scene starts: the tab-separated text
+/// resource of the chosen job field in the game's language ("RevisedInterviewQuestions" for the
+/// general one in English), a question per row with its three answers, their points, the
+/// interviewer's replies and, in optional cells after the thirteenth, what each weak answer gets
+/// wrong, shuffled into display order and filed into the question flow's pool of the row's level.
+/// A row it cannot read ends the reading there; the rows before it are kept.
 /// </summary>
 public sealed class TSVReader : Component
 {
-    public const string ResourceName = "RevisedInterviewQuestions";
+    public const string ResourceName = QuestionCatalogues.BaseName;
     public const int CellCount = 13;
+
+    /// <summary>The first of the optional cells that say why answers 1, 2 and 3 fall short.</summary>
+    public const int FirstReasonCell = 13;
 
     private readonly char delimiter = '\t';
 
     public void ReadInTSV()
     {
-        var text = Resources.LoadText(ResourceName);
+        var field = JobFields.Saved();
+        var name = QuestionCatalogues.ResourceName(field, GameLanguage.Current);
+        var text = Resources.LoadText(name);
+        if (text == null && name != QuestionCatalogues.ResourceName(field, QuestionCatalogues.FallbackLanguage))
+        {
+            Log.Warning($"The question file '{name}' is missing; asking the questions in English.");
+            name = QuestionCatalogues.ResourceName(field, QuestionCatalogues.FallbackLanguage);
+            text = Resources.LoadText(name);
+        }
         if (text == null)
         {
-            Log.Error($"The question file '{ResourceName}' is missing: the interview has no questions.");
+            Log.Error($"The question file '{name}' is missing: the interview has no questions.");
             return;
         }
         var read = Read(text, delimiter, QuestionBank.Instance.questionPools, out var problem);
         if (problem != null)
         {
-            Log.Warning($"{ResourceName}: {problem}; the {read} questions before it are kept.");
+            Log.Warning($"{name}: {problem}; the {read} questions before it are kept.");
         }
-        Log.Info($"Read {read} questions from {ResourceName}.");
+        Log.Info($"Read {read} questions from {name}.");
     }
 
     /// <summary>
@@ -98,7 +111,11 @@ public sealed class TSVReader : Component
                 problem = $"gives answer {j + 1} the points '{cells[5 + j]}', which is not a number";
                 return null;
             }
-            question.answers[j] = new Answer(cells[2 + j], points, cells[8 + j]) { isCorrect = j == correct - 1 };
+            question.answers[j] = new Answer(cells[2 + j], points, cells[8 + j])
+            {
+                isCorrect = j == correct - 1,
+                whyItFallsShort = FirstReasonCell + j < cells.Length ? cells[FirstReasonCell + j] : "",
+            };
         }
         if (correct is < 1 or > 3)
         {

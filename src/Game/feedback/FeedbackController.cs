@@ -238,6 +238,7 @@ public sealed class FeedbackController : Component
             }
         }
         review.whyItsCorrectText = q.whyItsCorrect;
+        review.chosen = q.chosenAnswer;
         var right = q.choseRightAnswer();
         Child(row, "Mark")!.GetComponent<Sprite>()!.SpriteName = right ? checkSpriteName : crossSpriteName;
         var use = right ? GameColors.Uses.ConfirmGreen : GameColors.Uses.CancelRed;

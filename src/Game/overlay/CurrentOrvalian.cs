@@ -24,6 +24,34 @@ public static class CurrentOrvalian
         lastName = JsonMember.Text(data, "lastName");
         zipCode = JsonMember.Text(data, "zipCode");
         orid = JsonMember.Text(data, "orid");
+        CheckCurrentOrvalianData();
+    }
+
+    /// <summary>At a user's first sign-in on this device, hands the progress made while signed out to that user.</summary>
+    public static void CheckCurrentOrvalianData()
+    {
+        if (!string.IsNullOrEmpty(orid) && FirstLogin())
+        {
+            ClaimExistingProgress();
+        }
+    }
+
+    /// <summary>True while none of the user's three badge flags exists on this device.</summary>
+    public static bool FirstLogin() => Array.TrueForAll(GameIdentifiers.badgeTags, tag => !Prefs.HasKey(orid + tag));
+
+    /// <summary>The first letters of the first and last names in upper case; "" when both are empty.</summary>
+    public static string GetInitials()
+    {
+        var initials = "";
+        if (!string.IsNullOrEmpty(firstName))
+        {
+            initials += char.ToUpperInvariant(firstName[0]);
+        }
+        if (!string.IsNullOrEmpty(lastName))
+        {
+            initials += char.ToUpperInvariant(lastName[0]);
+        }
+        return initials;
     }
 
     /// <summary>Empties the user; the postal code from the location service stays.</summary>
@@ -37,6 +65,24 @@ public static class CurrentOrvalian
     }
 
     public static string? GetOrid() => orid;
+
+    /// <summary>Copies the signed-out flags to the user, then resets them, so they go to one user only.</summary>
+    private static void ClaimExistingProgress()
+    {
+        foreach (var tag in GameIdentifiers.badgeTags)
+        {
+            Prefs.SetInt(orid + tag, Prefs.GetInt(tag, 0));
+        }
+        ResetBadge();
+    }
+
+    private static void ResetBadge()
+    {
+        foreach (var tag in GameIdentifiers.badgeTags)
+        {
+            Prefs.SetInt(tag, 0);
+        }
+    }
 
     /// <summary>The located postal code once the location service has one, else the profile's.</summary>
     public static string GetZipCode()

@@ -7,4 +7,7 @@ public static class GameIdentifiers
     public const string bronzeBadgeCompletedTag = "firstJobCompleted";
     public const string silverBadgeCompletedTag = "nailedItCompleted";
     public const string goldBadgeCompletedTag = "interviewProCompleted";
+
+    /// <summary>The three tags from bronze to gold.</summary>
+    public static readonly string[] badgeTags = [bronzeBadgeCompletedTag, silverBadgeCompletedTag, goldBadgeCompletedTag];
 }

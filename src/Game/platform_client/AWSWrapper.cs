@@ -9,7 +9,8 @@ namespace Velquist.Net;
 /// a hash at once; the queue sends one request at a time with a time-out on game time and reports
 /// each outcome once through <see cref="onApiCallFinished"/> under that hash. Failed requests that
 /// ask for it are kept in a cache file and retried with a doubling delay, when the cache is on.
-/// The queue's host object belongs to the scene that was active when it was made and dies with it.
+/// The queue's host object is kept across scene loads, so a request and its reply outlive the
+/// scene that asked; a request that carries a password or a token is never cached on disk.
 /// </summary>
 public sealed class AWSWrapper : Component
 {
@@ -71,7 +72,9 @@ public sealed class AWSWrapper : Component
         {
             return instance;
         }
-        var queue = new SceneObject(HostName).AddComponent<AWSWrapper>();
+        var host = new SceneObject(HostName);
+        host.KeepAcrossLoads();
+        var queue = host.AddComponent<AWSWrapper>();
         queue._settings = PlatformSettings.Read();
         if (queue._settings.UseCache)
         {
@@ -241,6 +244,11 @@ public sealed class AWSWrapper : Component
     {
         if (!_settings.UseCache)
         {
+            return;
+        }
+        if (RequestBody.CarriesSecret(request.apiPayload))
+        {
+            EngineLog.Warning("AWSWrapper: a request that carries a password or a token is not cached");
             return;
         }
         EnsureFile(cacheFilePath);

@@ -11,6 +11,8 @@ public sealed class PlatformSettings
     public const string TimeOutKey = "Platform:TimeOut";
     public const string UseCacheKey = "Platform:UseCache";
     public const string LogKey = "Platform:Log";
+    public const string ProfileSiteUrlKey = "Platform:ProfileSiteUrl";
+    public const string GamesCatalogueUrlKey = "Platform:GamesCatalogueUrl";
 
     private const float DefaultTimeOut = 30f;
 
@@ -41,7 +43,8 @@ public sealed class PlatformSettings
     public static string ReadApiKey()
     {
         var key = Settings.Get(ApiKeyKey);
-        if (key.Length == 0)
+        // Without a platform address the platform is simply off, and its key is not missed.
+        if (key.Length == 0 && Settings.Get(RootUrlKey).Trim().Length > 0)
         {
             Log.Warning($"{ApiKeyKey} is not set; the platform will refuse the requests.");
         }

@@ -31,6 +31,19 @@ internal static class RequestBody
         return body.Append('}').ToString();
     }
 
+    private static readonly string[] SecretMembers = ["password", "accessToken", "refreshToken"];
+
+    /// <summary>Whether the body is a JSON object with a password or token member, at any depth.</summary>
+    public static bool CarriesSecret(string body) => JsonMember.ParseObject(body) is { } root && HoldsSecret(root);
+
+    private static bool HoldsSecret(System.Text.Json.Nodes.JsonNode? node) => node switch
+    {
+        System.Text.Json.Nodes.JsonObject members => members.Any(m =>
+            Array.Exists(SecretMembers, s => string.Equals(s, m.Key, StringComparison.OrdinalIgnoreCase)) || HoldsSecret(m.Value)),
+        System.Text.Json.Nodes.JsonArray items => items.Any(HoldsSecret),
+        _ => false,
+    };
+
     /// <summary>Only what JSON requires is escaped: the quote, the backslash and control characters.</summary>
     private static void AppendEscaped(StringBuilder body, string text)
     {

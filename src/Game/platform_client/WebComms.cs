@@ -18,6 +18,7 @@ public static class WebComms
     private const string RefreshUrl = "/orvalians/refreshtoken";
     private const string CertificateUrl = "/orvalians/sendcertificateemail";
     private const string AdUrl = "/orvalians/getad";
+    private const string PageCodeUrl = "/orvalians/pagecode";
 
     private const int LoginSuccess = 10500;
     private const int ProfileSuccess = 10600;
@@ -27,6 +28,7 @@ public static class WebComms
     private const int RefreshSuccess = 10900;
     private const int CertificateSent = 12200;
     private const int AdReturned = 12300;
+    private const int PageCodeIssued = 12400;
 
     private const string _game = "davadarazidud." + GameIdentifiers.gameID;
     private static readonly Dictionary<string, string> _headers = [];
@@ -48,6 +50,7 @@ public static class WebComms
     public static string? gameDataHash;
     public static string? refreshHash;
     public static string? certificateHash;
+    public static string? pageCodeHash;
 
     /// <summary>Hashes of the ad requests whose reply has not come yet.</summary>
     public static List<string> adHashStringMap = [];
@@ -149,6 +152,17 @@ public static class WebComms
         loggingIn = true;
     }
 
+    /// <summary>
+    /// Trades the access token for a single-use code that a page address can carry in its place:
+    /// browser history and the address bar then keep nothing that signs in.
+    /// </summary>
+    public static void RequestPageCode()
+    {
+        EnsureInit();
+        Log.Info("Page Code Request");
+        pageCodeHash = Send(PageCodeUrl, RequestBody.Of(("accessToken", accessToken)));
+    }
+
     /// <summary>Asks for the certificates of every game ("gameID": "all").</summary>
     public static void SendCertificateEmail(string email, string firstName, string orid)
     {
@@ -208,11 +222,15 @@ public static class WebComms
         }
         else if (hash == refreshHash)
         {
-            OnRefreshReply(response, status, code);
+            OnRefreshReply(response, status, reply, code);
         }
         else if (hash == certificateHash)
         {
             OnCertificateReply(status, code);
+        }
+        else if (hash == pageCodeHash)
+        {
+            OnPageCodeReply(status, reply, code);
         }
         else if (adHashStringMap.Remove(hash))
         {
@@ -304,14 +322,22 @@ public static class WebComms
         }
     }
 
-    /// <summary>An accepted refresh goes on to the profile, whose reply tells the overlay the outcome.</summary>
-    private static void OnRefreshReply(AWSResponseModel response, int status, int code)
+    /// <summary>
+    /// An accepted refresh keeps the tokens and expiry times the reply carries (a member it leaves out
+    /// keeps what is held) and goes on to the profile, whose reply tells the overlay the outcome.
+    /// </summary>
+    private static void OnRefreshReply(AWSResponseModel response, int status, JsonObject? reply, int code)
     {
         if (status == 200)
         {
             eventCode = code;
             if (code == RefreshSuccess)
             {
+                var data = reply?["data"] as JsonObject;
+                accessToken = Renewed(data, "accessToken", accessToken);
+                accessTokenExpireTime = Renewed(data, "expireDate", accessTokenExpireTime);
+                refreshToken = Renewed(data, "refreshToken", refreshToken);
+                refreshTokenExpireTime = Renewed(data, "refreshTokenExpireDate", refreshTokenExpireTime);
                 GetProfile();
                 return;
             }
@@ -343,6 +369,24 @@ public static class WebComms
         Overlay()?.EmailFailed();
     }
 
+    private static void OnPageCodeReply(int status, JsonObject? reply, int code)
+    {
+        var pageCode = "";
+        if (status != 200)
+        {
+            Log.Info("PageCode error: " + status);
+        }
+        else if (code != PageCodeIssued)
+        {
+            Log.Info(APIErrorMessages.GetErrorMessage(code));
+        }
+        else
+        {
+            pageCode = JsonMember.Text(reply?["data"] as JsonObject, "pageCode");
+        }
+        Overlay()?.HandlePageCodeResponse(pageCode);
+    }
+
     private static void OnAdReply(int status, JsonObject? reply, int code)
     {
         if (status != 200)
@@ -363,6 +407,12 @@ public static class WebComms
         {
             Log.Warning("GetAd: the reply carries no ad data");
         }
+    }
+
+    private static string? Renewed(JsonObject? data, string name, string? held)
+    {
+        var text = JsonMember.Text(data, name);
+        return text.Length > 0 ? text : held;
     }
 
     private static OrvalisUIManager? Overlay()

@@ -3,7 +3,8 @@ namespace Quenfold.Services.Collector;
 /// <summary>
 /// One recorder record as received. <see cref="Key"/> and <see cref="Occurrence"/> identify it:
 /// a digest of the user id and the record's whole content, and how many records of the same
-/// content came before it in the same post.
+/// content came before it in the same post. <see cref="WasHired"/> and <see cref="Score"/> are the
+/// event data's "washired" and "score" members, for the running counts of the dashboard.
 /// </summary>
 public sealed record CollectedRecord(
     string Key,
@@ -13,4 +14,6 @@ public sealed record CollectedRecord(
     string EventType,
     string Timestamp,
     bool IsDebug,
-    string EventData);
+    string EventData,
+    bool WasHired,
+    double? Score);

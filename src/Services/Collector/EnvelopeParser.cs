@@ -125,7 +125,11 @@ public static class EnvelopeParser
 
         var eventData = Encoding.UTF8.GetString(Canonical(data, buffer, writer));
         var (key, occurrence) = identity.Next(Canonical(item, buffer, writer));
-        record = new CollectedRecord(key, occurrence, gameId, gameVersion, eventType, timestamp, isDebug, eventData);
+        var wasHired = data.TryGetProperty("washired", out var hired) && hired.ValueKind == JsonValueKind.True;
+        double? score = data.TryGetProperty("score", out var number) && number.ValueKind == JsonValueKind.Number && number.TryGetDouble(out var value)
+            ? value
+            : null;
+        record = new CollectedRecord(key, occurrence, gameId, gameVersion, eventType, timestamp, isDebug, eventData, wasHired, score);
         problem = "";
         return true;
     }

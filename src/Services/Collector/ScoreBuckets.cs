@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Quenfold.Services.Collector;
 
@@ -11,41 +12,53 @@ internal static class ScoreBuckets
     private const int Width = 25;
     private const int Maximum = 250;
     private const int InRange = Maximum / Width;
+    private const string Below = "below 0";
+    private static readonly string Above = string.Create(CultureInfo.InvariantCulture, $"over {Maximum}");
+    private static readonly string[] Ranges = BuildRanges();
 
-    public static List<LabelledCount> From(IReadOnlyList<(double Score, long Count)> scores)
+    /// <summary>The range the score counts in.</summary>
+    public static string Label(double score) =>
+        score < 0 ? Below : score > Maximum ? Above : Ranges[Math.Min((int)(score / Width), InRange - 1)];
+
+    /// <summary>The same as <see cref="Label"/> in SQL, for a numeric expression; NULL for NULL.</summary>
+    public static string SqlLabel(string score)
     {
-        long below = 0, above = 0;
-        var counts = new long[InRange];
-        foreach (var (score, count) in scores)
+        var sql = new StringBuilder($"CASE WHEN {score} < 0 THEN '{Below}' WHEN {score} > {Maximum} THEN '{Above}'");
+        for (var i = 0; i < InRange - 1; i++)
         {
-            if (score < 0)
-            {
-                below += count;
-            }
-            else if (score > Maximum)
-            {
-                above += count;
-            }
-            else
-            {
-                counts[Math.Min((int)(score / Width), InRange - 1)] += count;
-            }
+            sql.Append(CultureInfo.InvariantCulture, $" WHEN {score} < {(i + 1) * Width} THEN '{Ranges[i]}'");
         }
+        return sql.Append(CultureInfo.InvariantCulture, $" WHEN {score} IS NOT NULL THEN '{Ranges[InRange - 1]}' END").ToString();
+    }
+
+    /// <summary>Every range in order, with the counts by label; the outer ones only when not empty.</summary>
+    public static List<LabelledCount> From(IReadOnlyDictionary<string, long> counts)
+    {
         var buckets = new List<LabelledCount>(InRange + 2);
-        if (below > 0)
+        if (counts.GetValueOrDefault(Below) > 0)
         {
-            buckets.Add(new LabelledCount("below 0", below));
+            buckets.Add(new LabelledCount(Below, counts[Below]));
         }
+        foreach (var range in Ranges)
+        {
+            buckets.Add(new LabelledCount(range, counts.GetValueOrDefault(range)));
+        }
+        if (counts.GetValueOrDefault(Above) > 0)
+        {
+            buckets.Add(new LabelledCount(Above, counts[Above]));
+        }
+        return buckets;
+    }
+
+    private static string[] BuildRanges()
+    {
+        var ranges = new string[InRange];
         for (var i = 0; i < InRange; i++)
         {
             var low = i * Width;
             var high = i == InRange - 1 ? Maximum : low + Width - 1;
-            buckets.Add(new LabelledCount(string.Create(CultureInfo.InvariantCulture, $"{low}-{high}"), counts[i]));
+            ranges[i] = string.Create(CultureInfo.InvariantCulture, $"{low}-{high}");
         }
-        if (above > 0)
-        {
-            buckets.Add(new LabelledCount(string.Create(CultureInfo.InvariantCulture, $"over {Maximum}"), above));
-        }
-        return buckets;
+        return ranges;
     }
 }

@@ -1,180 +1,103 @@
 using System.Data.Common;
-using System.Text;
 using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Collector;
 
-/// <summary>The collected records: stored once each, and counted for the summary and the dashboard.</summary>
-public sealed class TelemetryStore(IDatabase database, TimeProvider time)
+/// <summary>
+/// The collected records: stored once each, and counted for the summary and the dashboard in the
+/// same transaction. Posts that arrive together are stored in one group commit.
+/// </summary>
+public sealed class TelemetryStore : IAsyncDisposable
 {
     public const string InterviewCompletedEvent = "InterviewCompletedEvent";
 
-    // Several rows per statement save round trips to PostgreSQL; on SQLite, statements much larger
-    // than this measured slower.
-    private const int RowsPerStatement = 10;
-    private static readonly string[] InsertStatements = BuildInsertStatements();
-    private static readonly string[][] RowParameterNames = BuildRowParameterNames();
+    // A short transaction of 100-record posts, and small enough that the next group fills while
+    // one is written instead of every client waiting in the same one.
+    private const int MaxPostsPerCommit = 16;
 
-    /// <summary>Stores the post's records in one transaction; returns how many were new.</summary>
-    public Task<int> AddAsync(CollectEnvelope envelope, CancellationToken cancellationToken = default)
+    private static readonly BatchColumn[] RecordColumns =
+    [
+        new("record_key", typeof(string)), new("occurrence", typeof(int)), new("user_id", typeof(string)), new("is_permalog", typeof(int)),
+        new("received_at", typeof(long)), new("game_id", typeof(string)), new("game_version", typeof(string)), new("event_type", typeof(string)),
+        new("event_timestamp", typeof(string)), new("is_debug", typeof(int)), new("event_data", typeof(string)),
+    ];
+
+    private static readonly BatchColumn[] CountColumns = [new("kind", typeof(string)), new("label", typeof(string)), new("count", typeof(long))];
+
+    private readonly IDatabase _database;
+    private readonly TimeProvider _time;
+    private readonly BatchInsert _records;
+    private readonly BatchInsert _counts;
+    private readonly GroupCommit<ReceivedPost, int> _commits;
+
+    public TelemetryStore(IDatabase database, TimeProvider time)
     {
-        if (envelope.Records.Count == 0)
-        {
-            return Task.FromResult(0);
-        }
-        var receivedAt = time.GetUtcNow().ToUnixTimeMilliseconds();
-        return database.WriteAsync(async (connection, transaction, ct) =>
-        {
-            var records = envelope.Records;
-            var stored = 0;
-            for (var start = 0; start < records.Count; start += RowsPerStatement)
-            {
-                var count = Math.Min(RowsPerStatement, records.Count - start);
-                await using var command = connection.CreateCommand(InsertStatements[count], transaction);
-                command.AddParameter("@user", envelope.UserId);
-                command.AddParameter("@permalog", envelope.IsPermalog ? 1 : 0);
-                command.AddParameter("@received", receivedAt);
-                for (var i = 0; i < count; i++)
-                {
-                    AddRow(command, RowParameterNames[i], records[start + i]);
-                }
-                stored += await command.ExecuteNonQueryAsync(ct);
-            }
-            return stored;
-        }, cancellationToken);
+        _database = database;
+        _time = time;
+        _records = database.Dialect.CreateBatchInsert("telemetry_records", RecordColumns,
+            "ON CONFLICT (user_id, record_key, occurrence) DO NOTHING", ["user_id", "record_key", "occurrence"]);
+        _counts = database.Dialect.CreateBatchInsert("telemetry_counts", CountColumns,
+            "ON CONFLICT (kind, label) DO UPDATE SET count = telemetry_counts.count + excluded.count");
+        _commits = new GroupCommit<ReceivedPost, int>(database, WriteAsync, MaxPostsPerCommit);
     }
+
+    /// <summary>Stores the post's records, all or none; returns how many were new.</summary>
+    public Task<int> AddAsync(CollectEnvelope envelope, CancellationToken cancellationToken = default) =>
+        envelope.Records.Count == 0
+            ? Task.FromResult(0)
+            : _commits.WriteAsync(new ReceivedPost(envelope, _time.GetUtcNow().ToUnixTimeMilliseconds()), cancellationToken);
 
     public Task<TelemetrySummary> GetSummaryAsync(CancellationToken cancellationToken = default) =>
-        database.ReadAsync(async (connection, ct) =>
-        {
-            var byType = await CountsAsync(connection, "event_type", ct);
-            var byUser = await CountsAsync(connection, "user_id", ct);
-            long total = 0;
-            foreach (var entry in byType)
-            {
-                total += entry.Count;
-            }
-            return new TelemetrySummary(total, ToDictionary(byType), ToDictionary(byUser));
-        }, cancellationToken);
+        _database.ReadAsync(async (connection, ct) => (await TelemetryCounts.ReadAsync(connection, ct)).Summary(), cancellationToken);
 
     public Task<DashboardFigures> GetDashboardAsync(CancellationToken cancellationToken = default) =>
-        database.ReadAsync(async (connection, ct) =>
-        {
-            var dialect = database.Dialect;
-            var perDay = await LabelledCountsAsync(connection, """
-                SELECT substr(event_timestamp, 1, 10), COUNT(*) FROM telemetry_records
-                WHERE event_type = @type GROUP BY substr(event_timestamp, 1, 10) ORDER BY 1
-                """, ct);
+        _database.ReadAsync(async (connection, ct) => (await TelemetryCounts.ReadAsync(connection, ct)).Dashboard(), cancellationToken);
 
-            await using var hires = connection.CreateCommand($"""
-                SELECT COUNT(*), COALESCE(SUM(CASE WHEN {dialect.JsonIsTrue("event_data", "washired")} THEN 1 ELSE 0 END), 0)
-                FROM telemetry_records WHERE event_type = @type
-                """, null);
-            hires.AddParameter("@type", InterviewCompletedEvent);
-            long interviews = 0, hired = 0;
-            await using (var reader = await hires.ExecuteReaderAsync(ct))
+    public ValueTask DisposeAsync() => _commits.DisposeAsync();
+
+    private async Task<int[]> WriteAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<ReceivedPost> posts, CancellationToken ct)
+    {
+        // The posts by user, each in the order the recorder sent: groups committing at once on
+        // PostgreSQL (two instances on one database) then take the identity index's locks in one
+        // order instead of waiting for each other in a deadlock.
+        var order = Enumerable.Range(0, posts.Count).OrderBy(p => posts[p].Envelope.UserId, StringComparer.Ordinal).ToArray();
+        var rows = new List<object[]>();
+        foreach (var p in order)
+        {
+            rows.AddRange(posts[p].Rows);
+        }
+        var inserted = await _records.InsertAsync(connection, transaction, rows, ct);
+
+        var stored = new int[posts.Count];
+        var changes = new CountChanges();
+        var row = 0;
+        foreach (var p in order)
+        {
+            var records = posts[p].Envelope.Records;
+            for (var i = 0; i < records.Count; i++)
             {
-                if (await reader.ReadAsync(ct))
+                stored[p] += inserted[row + i] ? 1 : 0;
+            }
+            if (stored[p] == records.Count)
+            {
+                changes.Add(posts[p].AllNew);
+            }
+            else
+            {
+                for (var i = 0; i < records.Count; i++)
                 {
-                    interviews = Convert.ToInt64(reader.GetValue(0));
-                    hired = Convert.ToInt64(reader.GetValue(1));
+                    if (inserted[row + i])
+                    {
+                        changes.Add(posts[p].Envelope.UserId, records[i]);
+                    }
                 }
             }
-
-            var score = dialect.JsonNumber("event_data", "score");
-            await using var scores = connection.CreateCommand($"""
-                SELECT {score}, COUNT(*) FROM telemetry_records
-                WHERE event_type = @type AND {score} IS NOT NULL GROUP BY {score}
-                """, null);
-            scores.AddParameter("@type", InterviewCompletedEvent);
-            var scoreCounts = new List<(double Score, long Count)>();
-            await using (var reader = await scores.ExecuteReaderAsync(ct))
-            {
-                while (await reader.ReadAsync(ct))
-                {
-                    scoreCounts.Add((Convert.ToDouble(reader.GetValue(0)), Convert.ToInt64(reader.GetValue(1))));
-                }
-            }
-
-            var byType = await CountsAsync(connection, "event_type", ct);
-            return new DashboardFigures(perDay, interviews, hired, ScoreBuckets.From(scoreCounts), byType);
-        }, cancellationToken);
-
-    private static void AddRow(DbCommand command, string[] names, CollectedRecord record)
-    {
-        command.AddParameter(names[0], record.Key);
-        command.AddParameter(names[1], record.Occurrence);
-        command.AddParameter(names[2], record.GameId);
-        command.AddParameter(names[3], record.GameVersion);
-        command.AddParameter(names[4], record.EventType);
-        command.AddParameter(names[5], record.Timestamp);
-        command.AddParameter(names[6], record.IsDebug ? 1 : 0);
-        command.AddParameter(names[7], record.EventData);
-    }
-
-    // The column is one of two fixed names, never outside input.
-    private static async Task<List<LabelledCount>> CountsAsync(DbConnection connection, string column, CancellationToken ct)
-    {
-        await using var command = connection.CreateCommand(
-            $"SELECT {column}, COUNT(*) FROM telemetry_records GROUP BY {column} ORDER BY COUNT(*) DESC, {column}", null);
-        return await ReadLabelledCountsAsync(command, ct);
-    }
-
-    private static async Task<List<LabelledCount>> LabelledCountsAsync(DbConnection connection, string sql, CancellationToken ct)
-    {
-        await using var command = connection.CreateCommand(sql, null);
-        command.AddParameter("@type", InterviewCompletedEvent);
-        return await ReadLabelledCountsAsync(command, ct);
-    }
-
-    private static async Task<List<LabelledCount>> ReadLabelledCountsAsync(DbCommand command, CancellationToken ct)
-    {
-        var counts = new List<LabelledCount>();
-        await using var reader = await command.ExecuteReaderAsync(ct);
-        while (await reader.ReadAsync(ct))
-        {
-            counts.Add(new LabelledCount(reader.GetString(0), Convert.ToInt64(reader.GetValue(1))));
+            row += records.Count;
         }
-        return counts;
-    }
-
-    private static Dictionary<string, long> ToDictionary(List<LabelledCount> counts)
-    {
-        var dictionary = new Dictionary<string, long>(counts.Count, StringComparer.Ordinal);
-        foreach (var entry in counts)
+        if (!changes.IsEmpty)
         {
-            dictionary[entry.Label] = entry.Count;
+            await _counts.InsertAsync(connection, transaction, changes.Rows(), ct);
         }
-        return dictionary;
-    }
-
-    private static string[][] BuildRowParameterNames()
-    {
-        var names = new string[RowsPerStatement][];
-        for (var i = 0; i < RowsPerStatement; i++)
-        {
-            names[i] = [$"@k{i}", $"@o{i}", $"@g{i}", $"@v{i}", $"@t{i}", $"@ts{i}", $"@d{i}", $"@e{i}"];
-        }
-        return names;
-    }
-
-    private static string[] BuildInsertStatements()
-    {
-        var statements = new string[RowsPerStatement + 1];
-        for (var count = 1; count <= RowsPerStatement; count++)
-        {
-            var sql = new StringBuilder("""
-                INSERT INTO telemetry_records (record_key, occurrence, user_id, is_permalog, received_at,
-                    game_id, game_version, event_type, event_timestamp, is_debug, event_data) VALUES
-                """);
-            for (var i = 0; i < count; i++)
-            {
-                sql.Append(i == 0 ? "\n" : ",\n");
-                sql.Append($"(@k{i}, @o{i}, @user, @permalog, @received, @g{i}, @v{i}, @t{i}, @ts{i}, @d{i}, @e{i})");
-            }
-            sql.Append("\nON CONFLICT (user_id, record_key, occurrence) DO NOTHING");
-            statements[count] = sql.ToString();
-        }
-        return statements;
+        return stored;
     }
 }

@@ -20,6 +20,7 @@ internal sealed class PlatformHousekeeping(IDatabase database, TimeProvider time
             foreach (var sql in (string[])[
                 "DELETE FROM platform_sessions WHERE access_expires <= @now AND refresh_expires <= @now",
                 "DELETE FROM platform_password_resets WHERE expires <= @now",
+                "DELETE FROM platform_page_codes WHERE expires <= @now",
                 "DELETE FROM platform_login_failures WHERE blocked_until <= @now AND window_start <= @windowOpened"])
             {
                 await using var command = connection.CreateCommand(sql, transaction);

@@ -43,6 +43,7 @@ public static class PlatformModule
         services.AddSingleton<AttemptThrottle>();
         services.AddSingleton<SignInService>();
         services.AddSingleton<PasswordResetStore>();
+        services.AddSingleton<PageCodeStore>();
         services.AddSingleton<GameProgressStore>();
         services.AddSingleton<MailSender>();
         services.AddSingleton<DemoAccount>();

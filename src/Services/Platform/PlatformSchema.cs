@@ -80,5 +80,13 @@ internal static class PlatformSchema
         new("platform-004-pending-attempts", _ => """
             ALTER TABLE platform_login_failures ADD COLUMN pending INTEGER NOT NULL DEFAULT 0;
             """),
+        // A game's page addresses carry one of these in place of its access token.
+        new("platform-005-page-codes", _ => """
+            CREATE TABLE platform_page_codes (
+                token_hash TEXT PRIMARY KEY,
+                user_id BIGINT NOT NULL,
+                expires BIGINT NOT NULL
+            );
+            """),
     ];
 }

@@ -10,6 +10,9 @@ public interface IDatabase : IAsyncDisposable
 {
     SqlDialect Dialect { get; }
 
+    /// <summary>How many write transactions of this process are worth running at once.</summary>
+    int ConcurrentWriters { get; }
+
     Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken = default);
 
     Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> work, CancellationToken cancellationToken = default);

@@ -8,6 +8,10 @@ internal sealed class PostgresDatabase(NpgsqlDataSource source) : IDatabase
 {
     public SqlDialect Dialect => PostgresDialect.Instance;
 
+    // The server writes the rows of each connection on a process of its own: groups written on
+    // many connections at once go in in parallel, and one waits to commit while the next is written.
+    public int ConcurrentWriters => 16;
+
     public static PostgresDatabase Open(string connectionString) => new(NpgsqlDataSource.Create(connectionString));
 
     public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> work, CancellationToken cancellationToken = default)

@@ -16,4 +16,7 @@ internal sealed class PostgresDialect : SqlDialect
 
     public override string JsonIsTrue(string column, string member) =>
         $"(CAST({column} AS jsonb) -> '{member}' = 'true'::jsonb)";
+
+    public override BatchInsert CreateBatchInsert(string table, IReadOnlyList<BatchColumn> columns, string? conflict = null, IReadOnlyList<string>? key = null) =>
+        new PostgresBatchInsert(table, columns, conflict, key ?? []);
 }

@@ -16,4 +16,10 @@ public abstract class SqlDialect
 
     /// <summary>A condition that holds when the named member of a JSON text column is true.</summary>
     public abstract string JsonIsTrue(string column, string member);
+
+    /// <summary>
+    /// The fastest insert of many rows on this database. <paramref name="conflict"/> is an ON CONFLICT
+    /// clause; <paramref name="key"/> names its columns when the answer must tell new rows from skipped ones.
+    /// </summary>
+    public abstract BatchInsert CreateBatchInsert(string table, IReadOnlyList<BatchColumn> columns, string? conflict = null, IReadOnlyList<string>? key = null);
 }

@@ -22,6 +22,9 @@ internal sealed class SqliteDatabase : IDatabase
 
     public SqlDialect Dialect => SqliteDialect.Instance;
 
+    // SQLite takes one writer at a time.
+    public int ConcurrentWriters => 1;
+
     public string JournalMode { get; }
 
     public static SqliteDatabase Open(string path)

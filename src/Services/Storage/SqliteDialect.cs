@@ -16,4 +16,7 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override string JsonIsTrue(string column, string member) =>
         $"(json_valid({column}) AND json_type({column}, '$.{member}') = 'true')";
+
+    public override BatchInsert CreateBatchInsert(string table, IReadOnlyList<BatchColumn> columns, string? conflict = null, IReadOnlyList<string>? key = null) =>
+        new SqliteBatchInsert(table, columns, conflict);
 }

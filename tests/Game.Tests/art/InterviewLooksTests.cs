@@ -61,7 +61,8 @@ public class InterviewLooksTests
 
         var label = DialogueSteps.Questions.questionBubble!.Label!;
         var reply = Assert.Single(LabelContrast.Measure(World.Current.Ui.BuildDrawList()), t => t.Label == label);
-        Assert.Equal(GameColors.CANCEL_RED, reply.Behind);
+        // A short reply turns the panel red while its bounce still blends it a hair, so the colours are compared as drawn.
+        Assert.Equal(GameColors.CANCEL_RED.ToHex(), reply.Behind.ToHex());
         Assert.True(reply.Ratio >= Contrast.Normal, reply.ToString());
     }
 

@@ -73,8 +73,9 @@ public class AutoplayTests
         var corrections = played.Log.Count(l => l.StartsWith("Gesture ", StringComparison.Ordinal));
         Assert.True(corrections >= 5, $"{corrections} gestures");
         Assert.InRange(played.Strokes, corrections, corrections + 3);
-        Assert.All(behaviours, b => Assert.True(b.GetProperty("inactiveShare").GetSingle() > 80f));
-        Assert.InRange(played.GameSeconds, 60.0, 160.0);
+        // It sees no habit while it reads the question and its three answers, which take it a good while.
+        Assert.All(behaviours, b => Assert.True(b.GetProperty("inactiveShare").GetSingle() > 60f));
+        Assert.InRange(played.GameSeconds, 60.0, 240.0);
         Assert.Contains(played.Log, l => l.StartsWith("Interview over: ", StringComparison.Ordinal));
     }
 

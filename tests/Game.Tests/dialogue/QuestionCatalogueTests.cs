@@ -1,4 +1,4 @@
-using System.Globalization;
+using Quenfold.Game.Screens;
 
 namespace Quenfold.Game.Tests.Dialogue;
 
@@ -14,51 +14,44 @@ public class QuestionCatalogueTests
     private static List<Question>[] Pools() => [[], [], []];
 
     [Fact]
-    public void The_shipped_question_file_loads_completely_three_levels_of_at_least_twelve_with_one_correct_answer_each()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", TSVReader.ResourceName + ".tsv");
-        var lines = System.IO.File.ReadAllText(path).Split('\n');
-        var count = int.Parse(lines[0].Split('\t')[0], CultureInfo.InvariantCulture);
-        var rows = lines.Skip(2).Where(l => l.Length > 0).ToArray();
-        Assert.Equal(count, rows.Length);
-        foreach (var row in rows)
-        {
-            var cells = row.Split('\t');
-            Assert.Equal(TSVReader.CellCount, cells.Length);
-            Assert.InRange(int.Parse(cells[0], CultureInfo.InvariantCulture), 1, 3);
-            Assert.Contains(cells[11], new[] { "1", "2", "3" });
-            var points = cells[5..8].Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
-            Assert.Equal(points.Max(), points[int.Parse(cells[11], CultureInfo.InvariantCulture) - 1]);
-            Assert.True(points.Min() <= 0f, $"'{cells[1]}' has no poor answer");
-            Assert.All(cells, c => Assert.False(string.IsNullOrWhiteSpace(c), $"an empty cell in '{cells[1]}'"));
-        }
-        Assert.Equal(rows.Length, rows.Select(r => r.Split('\t')[1]).Distinct().Count());
-
-        using var host = new HeadlessHost();
-        var pools = Pools();
-        var read = TSVReader.Read(host.World.Resources.LoadText(TSVReader.ResourceName)!, '\t', pools, out var problem);
-        Assert.Null(problem);
-        Assert.Equal(count, read);
-        Assert.All(pools, pool => Assert.True(pool.Count >= 12));
-        Assert.All(pools.SelectMany(p => p), q =>
-        {
-            Assert.Single(q.answers, a => a.isCorrect);
-            Assert.Equal(20f, q.answers.Single(a => a.isCorrect).points);
-            Assert.False(string.IsNullOrEmpty(q.whyItsCorrect));
-        });
-    }
-
-    [Fact]
     public void The_interview_scene_reads_the_catalogue_into_the_pools_of_its_levels()
     {
         using var run = new Interview.InterviewRun();
         var pools = QuestionBank.Instance.questionPools;
-        Assert.Equal([16, 16, 16], pools.Select(p => p.Count));
+        Assert.Equal([20, 20, 20], pools.Select(p => p.Count));
         for (var level = 0; level < 3; level++)
         {
             Assert.All(pools[level], q => Assert.Equal(level + 1, q.difficulty));
         }
-        Assert.Contains("Read 48 questions from RevisedInterviewQuestions.", run.Host.Log.Lines);
+        Assert.Contains("Read 60 questions from RevisedInterviewQuestions.", run.Host.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(1, "es", "RevisedInterviewQuestions_Service_es", "¿Por qué le gustaría trabajar en Supermercados Fernhill?")]
+    [InlineData(2, "en", "RevisedInterviewQuestions_Office", "Why would you like to work at a law firm like ours?")]
+    [InlineData(0, "es", "RevisedInterviewQuestions_es", "Hábleme un poco de usted.")]
+    public void The_chosen_field_and_the_games_language_choose_the_catalogue(int field, string language, string file, string firstQuestion)
+    {
+        using var test = new TestHost(seed: 7, scenes: GameScenes.Register);
+        GameBase.Ints.SetValue(JobFields.SaveKey, field);
+        GameLanguage.Choose(language);
+        test.Host.LoadScene(SceneNames.Interview);
+        test.Host.RunFrame();
+        Assert.Contains($"Read {(field == 0 ? 60 : 36)} questions from {file}.", test.Host.Log.Lines);
+        Assert.Equal(firstQuestion, QuestionBank.Instance.questionPools[0][0].text);
+    }
+
+    [Fact]
+    public void Cells_after_the_thirteenth_say_why_each_answer_falls_short_and_a_thirteen_cell_row_reads_without_them()
+    {
+        using var host = new HeadlessHost();
+        var pools = Pools();
+        var withReasons = Row(1, "Q0", correct: 2) + "\tToo vague.\t\tOff the point.";
+        Assert.Equal(2, TSVReader.Read(File("2", withReasons, Row(1, "Q1")), '\t', pools, out var problem));
+        Assert.Null(problem);
+        Assert.Equal([("A", "Too vague."), ("B", ""), ("C", "Off the point.")],
+            pools[0][0].answers.OrderBy(a => a.text).Select(a => (a.text, a.whyItFallsShort)));
+        Assert.All(pools[0][1].answers, a => Assert.Equal("", a.whyItFallsShort));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class QuestionFlowTests
         }
         run.Host.RunUntil(() => run.Game._isOver, 60 * 10, "the end of the interview");
         Assert.Equal(5, Questions.questionsAnswered);
-        Assert.Equal(16 - 5, Questions.questionPools[0].Count);
+        Assert.Equal(20 - 5, Questions.questionPools[0].Count);
         var score = run.Points.totalPoints;
         run.Host.RunUntil(() => run.FeedbackLoads == 1, 60 * 10, "the feedback scene");
 

@@ -57,7 +57,12 @@ internal sealed class FeedbackRun : IDisposable
         {
             text = text,
             whyItsCorrect = "Because of " + text,
-            answers = [new Answer("Wrong " + text, 0f), new Answer("Right " + text, 20f) { isCorrect = true }, new Answer("Also wrong", -3f)],
+            answers =
+            [
+                new Answer("Wrong " + text, 0f) { whyItFallsShort = "Vague about " + text },
+                new Answer("Right " + text, 20f) { isCorrect = true },
+                new Answer("Also wrong", -3f) { whyItFallsShort = "Off the point" },
+            ],
         };
         q.chosenAnswer = q.answers[rightChosen ? 1 : 0];
         return q;

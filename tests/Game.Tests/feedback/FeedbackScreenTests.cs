@@ -42,7 +42,7 @@ public class FeedbackScreenTests
     }
 
     [Fact]
-    public void A_rows_detail_button_shows_the_best_answer_and_why_under_the_row_moved_to_the_top_and_back_returns_the_list()
+    public void A_rows_detail_button_shows_the_players_answer_and_its_shortfall_beside_the_best_answer_and_why_and_back_returns_the_list()
     {
         using var run = new FeedbackRun();
         FeedbackRun.Interview(50f);
@@ -61,6 +61,9 @@ public class FeedbackScreenTests
         Assert.Equal(top, row.Transform.LocalPosition.Y);
         Assert.Equal("Right Question 3", review.answerText!.Text);
         Assert.Equal("Because of Question 3", review.whyText!.Text);
+        Assert.Equal(("Wrong Question 3", "What it gets wrong", "Vague about Question 3"),
+            (review.chosenText!.Text, review.chosenHeading!.Text, review.chosenWhyText!.Text));
+        Assert.True(review.chosenText.Transform.Position.X < review.answerText.Transform.Position.X, "the player's answer stands beside the best one, on its left");
         Assert.Equal("BACK...", review.buttonLabel.Text);
 
         run.Host.Click(DetailButton(row));
@@ -69,6 +72,26 @@ public class FeedbackScreenTests
         Assert.All(rows, r => Assert.True(r!.ActiveSelf));
         Assert.True(row.Transform.LocalPosition.Y < top);
         Assert.Equal("DETAIL...", review.buttonLabel.Text);
+    }
+
+    [Theory]
+    [InlineData(true, "Right Question 0", "Well chosen", "You picked the best answer.")]
+    [InlineData(false, "You gave no answer in time.", "What it gets wrong", "A question left unanswered earns nothing; even a short, honest answer does better.")]
+    public void A_best_answer_or_none_at_all_says_so_in_the_players_column(bool answered, string chosen, string heading, string why)
+    {
+        using var run = new FeedbackRun();
+        var question = FeedbackRun.Interview(50f).questionsAsked[0];
+        if (!answered)
+        {
+            // What the last inactivity prompt leaves as the choice.
+            question.chosenAnswer = new Answer();
+        }
+        run.Open();
+        run.Host.Click(run.Tabs.funs[2]!.GetComponent<Sprite>()!);
+        var review = run.Controller.questionRows[0]!.GetComponent<QuestionRow>()!;
+        run.Host.Click(DetailButton(review.SceneObject));
+        run.Host.RunFrame();
+        Assert.Equal((chosen, heading, why), (review.chosenText!.Text, review.chosenHeading!.Text, review.chosenWhyText!.Text));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Quenfold.Game.Autoplay;
 using Quenfold.Engine.Animation;
 using Quenfold.Game.Screens;
 using Quenfold.Game.Screens.Art.Interview;
@@ -21,6 +22,20 @@ internal sealed class InterviewRun : IDisposable
         Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == SceneNames.Feedback ? 1 : 0;
         Host.LoadScene(SceneNames.Interview);
         Host.RunFrame();
+        PutBriefAway(Host);
+        BriefPutAwayAt = Time.TimeSinceStart;
+    }
+
+    /// <summary>When the company brief went away and the greeting could begin.</summary>
+    public float BriefPutAwayAt { get; }
+
+    /// <summary>Presses the company brief's button, as a player does once it is read, so the greeting begins.</summary>
+    public static void PutBriefAway(HeadlessHost host)
+    {
+        var ready = host.Scenes.FindObject(AutoNavigator.BriefReadyButton)?.GetComponent<Quenfold.Engine.UI.Sprite>();
+        Assert.NotNull(ready);
+        host.RunFrames(30);
+        host.Click(ready);
     }
 
     public HeadlessHost Host => _test.Host;

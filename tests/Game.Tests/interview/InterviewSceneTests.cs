@@ -11,6 +11,7 @@ public class InterviewSceneTests
     {
         using var run = new TestHost(seed: 7, language: SystemLanguage.Spanish, scenes: GameScenes.Register);
         run.Host.LoadScene(SceneNames.Interview);
+        InterviewRun.PutBriefAway(run.Host);
         run.Host.RunFor(1.5);
         Assert.Equal("Bienvenido. Hoy voy a hacerte 5 preguntas.", QuestionBank.Instance.questionBubble!.Label!.Text);
         GameController.Instance.EndGame();
@@ -33,7 +34,7 @@ public class InterviewSceneTests
         Assert.False(bubble.SceneObject.ActiveSelf);
         Assert.True(QuestionBank.Instance.interviewStartLabel!.ActiveSelf);
         run.Host.RunUntil(run.Game.isRunning, 400, "the start of the interview");
-        Assert.Equal(6f, Time.TimeSinceStart, 0.05f);
+        Assert.Equal(run.BriefPutAwayAt + 6f, Time.TimeSinceStart, 0.05f);
         Assert.True(run.Engagement.run);
         Assert.False(run.Engagement.isReducedRate);
         Assert.Equal(0.5f, QuestionBank.Instance.timeToNextQuestion);

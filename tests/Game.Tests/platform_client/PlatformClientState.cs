@@ -15,7 +15,7 @@ internal static class PlatformClientState
         WebComms.accessToken = WebComms.refreshToken = null;
         WebComms.accessTokenExpireTime = WebComms.refreshTokenExpireTime = null;
         WebComms.authHash = WebComms.profileHash = WebComms.registerHash = WebComms.eventHash = null;
-        WebComms.gameDataHash = WebComms.refreshHash = WebComms.certificateHash = null;
+        WebComms.gameDataHash = WebComms.refreshHash = WebComms.certificateHash = WebComms.pageCodeHash = null;
         WebComms.loginCode = WebComms.getProfileCode = WebComms.registerGameCode = WebComms.eventCode = 0;
         WebComms.loggingIn = false;
         CurrentOrvalian.ClearOrvalian();

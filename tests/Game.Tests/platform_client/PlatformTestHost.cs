@@ -14,7 +14,10 @@ internal sealed class PlatformTestHost : IDisposable
     private readonly List<AWSResponseModel> _replies = [];
     private readonly TestHost _test;
 
-    public PlatformTestHost(string rootUrl, bool useCache = false, float? timeOut = null)
+    /// <param name="siteUrl">The platform's own site, for the overlay's page links.</param>
+    /// <param name="urlOpener">Sees every address opened in the browser.</param>
+    public PlatformTestHost(string rootUrl, bool useCache = false, float? timeOut = null, string? siteUrl = null,
+        Action<string>? urlOpener = null)
     {
         var settings = new SettingsStore
         {
@@ -23,9 +26,10 @@ internal sealed class PlatformTestHost : IDisposable
             ["Platform:UseCache"] = useCache ? "true" : "false",
             ["Platform:Log"] = "true",
             ["Platform:TimeOut"] = timeOut?.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["Platform:ProfileSiteUrl"] = siteUrl,
         };
         PlatformClientState.Reset();
-        _test = new TestHost(seed: 7, maximumDeltaTime: float.MaxValue, settings: settings);
+        _test = new TestHost(seed: 7, maximumDeltaTime: float.MaxValue, settings: settings, urlOpener: urlOpener);
         AWSWrapper.onApiCallFinished += Record;
     }
 

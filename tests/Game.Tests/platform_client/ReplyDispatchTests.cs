@@ -5,7 +5,9 @@ namespace Quenfold.Game.Tests.PlatformClient;
 
 public class ReplyDispatchTests
 {
-    private static OrvalisUIManager MakeOverlay() => new SceneObject("Overlay").AddComponent<OrvalisUIManager>();
+    private static OrvalisUIManager MakeOverlay() => Overlay.OverlayFixture.Build();
+
+    private static string Shown(OrvalisUIManager overlay) => Overlay.OverlayFixture.Shown(overlay);
 
     [Fact]
     public void A_sign_in_reply_with_10504_keeps_the_token_members_it_has_and_hands_the_code_to_the_overlay()
@@ -17,12 +19,13 @@ public class ReplyDispatchTests
         WebComms.refreshToken = "ref-old";
 
         WebComms.BasicLogin("ana@example.org", "wrong");
-        platform.RunUntil(() => overlay.platformReplies.Count == 1, "the overlay told of the sign-in");
+        platform.RunUntil(() => Shown(overlay) != "nothing", "the overlay told of the sign-in");
 
-        Assert.Equal(("acc-2", "2030-01-01", "", ""),
+        // The reply's members were kept (the expiry shows it), then the failed sign-in cleared both tokens.
+        Assert.Equal(("", "2030-01-01", "", ""),
             (WebComms.accessToken, WebComms.accessTokenExpireTime, WebComms.refreshToken, WebComms.refreshTokenExpireTime));
         Assert.Equal(10504, WebComms.loginCode);
-        Assert.Equal(["HandleLoginRequestResponse(False, 200, 10504)"], overlay.platformReplies);
+        Assert.Equal("error: Login Error: Invalid password", Shown(overlay));
         Assert.Contains($"OnAPICallFinishedCallback for: {WebComms.authHash}  SC: 200", platform.LogLines);
         Assert.Contains("Login Code: 10504", platform.LogLines);
         Assert.DoesNotContain(platform.LogLines, l => l.Contains("acc-2") || l.Contains("wrong"));
@@ -47,13 +50,13 @@ public class ReplyDispatchTests
         WebComms.RequestRefreshToken();
         platform.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the badge event");
 
-        Assert.Equal(["/orvalians/refreshtoken", "/orvalians/getprofile", "/orvalians/registergame"], listener.Requests.Select(r => r.Path));
+        Assert.Equal(["/orvalians/refreshtoken", "/orvalians/getprofile", "/orvalians/registergame"], listener.Requests.Take(3).Select(r => r.Path));
         Assert.Equal("""{"accessToken": "acc-1"}""", listener.Requests[1].Body);
         Assert.Equal(("ana@example.org", "Ana", "Ruiz", "28001", "or-1"),
             (CurrentOrvalian.emailAddr, CurrentOrvalian.firstName, CurrentOrvalian.lastName, CurrentOrvalian.zipCode, CurrentOrvalian.orid));
         Assert.True(WebComms.LoggedIn());
         Assert.Equal((10600, 10705, 10900), (WebComms.getProfileCode, WebComms.registerGameCode, WebComms.eventCode));
-        Assert.Equal(["HandleGetProfileResponse(False, 200, 10600)"], overlay.platformReplies);
+        Assert.Equal("menu", Shown(overlay));
         Assert.True(EventManagerBase.GetShouldShowBadges());
         Assert.Contains("User Logged In", platform.LogLines);
     }
@@ -85,14 +88,35 @@ public class ReplyDispatchTests
         WebComms.accessToken = "acc-1";
 
         WebComms.GetProfile();
-        platform.RunUntil(() => overlay.platformReplies.Count == 1, "the overlay told of the profile");
+        platform.RunUntil(() => Shown(overlay) != "nothing", "the overlay told of the profile");
         platform.RunIdle();
 
-        Assert.Equal(["HandleGetProfileResponse(False, 200, 0)"], overlay.platformReplies);
+        Assert.Equal("error: Get Profile Error: Unknown Error Code", Shown(overlay));
         Assert.Contains("Unknown Error Code", platform.LogLines);
         Assert.False(EventManagerBase.WaitForBadgeData());
         Assert.False(WebComms.LoggedIn());
         Assert.Single(listener.Requests);
+    }
+
+    [Theory]
+    [InlineData("""{"code":10900,"data":{"accessToken":"acc-2","expireDate":"2031","refreshToken":"ref-2","refreshTokenExpireDate":"2032"}}""",
+        "acc-2", "2031", "ref-2", "2032")]
+    [InlineData("""{"code":10900,"data":{"expireDate":"2031","refreshTokenExpireDate":"2032"}}""", "acc-1", "2031", "ref-1", "2032")]
+    public void An_accepted_refresh_keeps_the_tokens_it_carries_and_the_profile_is_asked_with_them(
+        string reply, string access, string accessExpiry, string refresh, string refreshExpiry)
+    {
+        using var listener = new PlatformListener();
+        listener.Answer(r => new ListenerReply(200, r.Path == "/orvalians/refreshtoken" ? reply : "{}"));
+        using var platform = new PlatformTestHost(listener.Url);
+        WebComms.accessToken = "acc-1";
+        WebComms.refreshToken = "ref-1";
+
+        WebComms.RequestRefreshToken();
+        platform.RunUntil(() => listener.Count == 2, "the profile request");
+
+        Assert.Equal((access, accessExpiry, refresh, refreshExpiry),
+            (WebComms.accessToken, WebComms.accessTokenExpireTime, WebComms.refreshToken, WebComms.refreshTokenExpireTime));
+        Assert.Equal($$"""{"accessToken": "{{access}}"}""", listener.Requests[1].Body);
     }
 
     [Theory]
@@ -109,13 +133,15 @@ public class ReplyDispatchTests
         Assert.Equal(code, JsonMember.Code(JsonMember.ParseObject(body)));
 
     [Theory]
-    [InlineData("certificate", 200, """{"code":12200}""", "EmailSentSuccessfully()")]
-    [InlineData("certificate", 200, """{"code":10801}""", "EmailFailed()")]
-    [InlineData("certificate", 503, "", "EmailFailed()")]
-    [InlineData("refresh", 200, """{"code":10904}""", "HandleRequestRefreshTokenResponse(False, 200, 10904)")]
-    [InlineData("refresh", 401, "", "HandleRequestRefreshTokenResponse(False, 401, 0)")]
-    [InlineData("login", 500, "", "HandleLoginRequestResponse(False, 500, 0)")]
-    [InlineData("profile", 404, "", "HandleGetProfileResponse(False, 404, 0)")]
+    [InlineData("certificate", 200, """{"code":12200}""", "certificate sent")]
+    [InlineData("certificate", 200, """{"code":10801}""", "certificate failed")]
+    [InlineData("certificate", 503, "", "certificate failed")]
+    [InlineData("refresh", 200, """{"code":10904}""", "error: Error signing in! Try signing in manually.")]
+    [InlineData("refresh", 401, "", "error: Couldn't log in. (Error code: 401)")]
+    [InlineData("login", 200, """{"code":10503}""", "error: Login Error: Invalid email address")]
+    [InlineData("login", 500, "", "error: Login error: 500")]
+    [InlineData("profile", 200, """{"code":10603}""", "error: Get Profile Error: Invalid access token")]
+    [InlineData("profile", 404, "", "error: Couldn't get Profile. (Error code: 404)")]
     public void Each_reply_kind_tells_the_overlay_its_outcome(string operation, int status, string body, string told)
     {
         using var listener = new PlatformListener();
@@ -132,10 +158,10 @@ public class ReplyDispatchTests
             _ => WebComms.GetProfile,
         };
         send();
-        platform.RunUntil(() => overlay.platformReplies.Count == 1, "the overlay told");
+        platform.RunUntil(() => Shown(overlay) != "nothing", "the overlay told");
         platform.RunIdle();
 
-        Assert.Equal([told], overlay.platformReplies);
+        Assert.Equal(told, Shown(overlay));
         Assert.Single(listener.Requests);
     }
 
@@ -154,7 +180,7 @@ public class ReplyDispatchTests
             WebComms.OnAPICallFinishedCallback(new AWSResponseModel(true, hash, null, ""));
         }
 
-        Assert.Equal(["HandleLoginRequestResponse(True, -1, 0)"], overlay.platformReplies);
+        Assert.Equal("error: Timeout", Shown(overlay));
         Assert.Contains("Error for Register Game: -1", platform.LogLines);
         Assert.Contains("SendEvent error: -1", platform.LogLines);
         Assert.False(EventManagerBase.WaitForBadgeData());

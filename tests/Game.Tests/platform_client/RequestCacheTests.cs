@@ -65,6 +65,20 @@ public class RequestCacheTests
         Assert.Single(platform.Replies);
     }
 
+    [Theory]
+    [InlineData("""{"email": "ana@example.org","password": "pw"}""")]
+    [InlineData("""{"accessToken": "acc","game": "g"}""")]
+    [InlineData("""{"game": "g","events": [{"RefreshToken": "ref"}]}""")]
+    public void A_failed_request_that_carries_a_password_or_a_token_is_never_written_to_the_cache(string body)
+    {
+        using var platform = new PlatformTestHost($"http://127.0.0.1:{PlatformListener.FreePort()}", useCache: true, timeOut: 1f);
+        AWSWrapper.ApiCall(new AWSRequestModel("/secret", "", null, body, "POST", true));
+        platform.RunUntil(() => platform.Replies.Count == 1, "the failed request");
+
+        Assert.Equal("", File.ReadAllText(platform.CacheFile));
+        Assert.Contains("AWSWrapper: a request that carries a password or a token is not cached", platform.LogLines);
+    }
+
     [Fact]
     public void The_cache_file_is_a_queue_of_lines_that_skips_empty_ones_drops_unreadable_ones_and_keeps_a_request_until_it_is_through()
     {

@@ -150,24 +150,21 @@ public class RequestQueueTests
     }
 
     [Fact]
-    public void A_scene_change_discards_the_queue_without_any_report_and_the_next_call_starts_a_new_one()
+    public void Queued_and_running_requests_and_their_replies_outlive_a_scene_change()
     {
         using var listener = new PlatformListener();
         using var platform = new PlatformTestHost(listener.Url);
         platform.Host.RegisterScene("Other", _ => { });
         listener.Hold();
-        AWSWrapper.ApiCall(Post("/lost"));
-        AWSWrapper.ApiCall(Post("/never-sent"));
+        var first = AWSWrapper.ApiCall(Post("/running"));
+        var second = AWSWrapper.ApiCall(Post("/queued"));
         platform.RunUntil(() => listener.Count == 1, "the first request");
 
         platform.Host.LoadScene("Other");
         listener.Release();
-        platform.RunIdle();
-        Assert.Empty(platform.Replies);
+        platform.RunUntil(() => platform.Replies.Count == 2, "both replies after the scene change");
 
-        var hash = AWSWrapper.ApiCall(Post("/after"));
-        platform.RunUntil(() => platform.Replies.Count == 1, "the reply after the scene change");
-        Assert.Equal(hash, platform.Replies[0].apiHash);
-        Assert.Equal(["/lost", "/after"], listener.Requests.Select(r => r.Path));
+        Assert.Equal([first, second], platform.Replies.Select(r => r.apiHash));
+        Assert.Equal(["/running", "/queued"], listener.Requests.Select(r => r.Path));
     }
 }

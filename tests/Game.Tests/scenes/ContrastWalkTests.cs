@@ -91,6 +91,14 @@ public class ContrastWalkTests
     [Fact]
     public void Every_text_of_the_interview_is_readable_from_the_greeting_through_the_answers_and_replies_to_the_pause_and_the_phone_ending()
     {
+        foreach (var (field, level) in new[] { (0, 0), (1, 2), (2, 1) })
+        {
+            using var run = new ScreenRun();
+            GameBase.Ints.SetValue(JobFields.SaveKey, field);
+            GameBase.Ints.SetValue(DifficultyLevels.SaveKey, level);
+            run.Open(SceneNames.Interview, settle: 1);
+            Look($"interview company brief, field {field}, level {level + 1}");
+        }
         using (var run = new InterviewRun())
         {
             run.Host.RunFor(1.5);
@@ -146,6 +154,21 @@ public class ContrastWalkTests
             var over = Scenes.FindObject("Interview Over")!.GetComponent<ControlGroup>()!;
             run.Host.RunUntil(() => over.Alpha >= 1f, 60 * 12, "the phone ending the interview");
             Look("interview ended by the phone");
+        }
+        AssertReadable();
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void Every_text_of_the_account_overlay_s_panels_is_readable(string language)
+    {
+        foreach (var panel in new[] { "signin", "welcome", "menu", "prompt", "locked", "loading", "error", "page", "certificate", "sent" })
+        {
+            using var run = new ScreenRun(new KeyValuePair<string, string?>("Overlay:Preview", panel));
+            GameLanguage.Choose(language);
+            run.Open(SceneNames.MainMenu, settle: 3.5);
+            Look($"overlay {panel} ({language})");
         }
         AssertReadable();
     }

@@ -7,7 +7,7 @@ namespace Quenfold.Game.Tests.GameScenesTests;
 
 public class MainMenuTests
 {
-    private static ChoiceRow Levels => Scenes.FindObjectOfType<DifficultyChoice>()!.row;
+    private static ChoiceRow Levels => Scenes.FindObject("Difficulty")!.GetComponent<SavedChoice>()!.row;
 
     [Fact]
     public void The_menu_is_the_first_scene_and_shows_every_picture_and_text()

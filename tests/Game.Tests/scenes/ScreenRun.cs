@@ -1,5 +1,6 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Game.Screens;
+using Quenfold.Game.Tests.PlatformClient;
 
 namespace Quenfold.Game.Tests.GameScenesTests;
 
@@ -19,6 +20,8 @@ internal sealed class ScreenRun : IDisposable
     public ScreenRun(int seed, KeyValuePair<string, string?>[] settings)
     {
         RecorderState.Reset();
+        // The account overlay is on every screen, and the platform client's state is static.
+        PlatformClientState.Reset();
         _test = new TestHost(seed: seed, maximumDeltaTime: float.MaxValue, settings: new SettingsStore(settings), scenes: GameScenes.Register);
     }
 

@@ -65,9 +65,13 @@ public class SettingsScreenTests
         Assert.Contains("Activado", texts);
         Assert.DoesNotContain("Sound effects", texts);
         Assert.Equal(1, Scenes.FindObjectOfType<LanguageChoice>()!.row.Chosen);
+        // The account overlay follows at once.
+        Assert.Equal(Velquist.Orvalis.Language.SPANISH, Velquist.Orvalis.OVXLocalizationManager.instance!.GameLanguage);
+        Assert.Equal("¡Hola!", Velquist.Orvalis.OVXLocalizationManager.instance.GetLocalizedValue("Hello"));
 
         menu.Restart();
         menu.Open(SceneNames.MainMenu);
+        Assert.Equal(Velquist.Orvalis.Language.SPANISH, Velquist.Orvalis.OVXLocalizationManager.instance!.GameLanguage);
         Assert.Contains("Empezar la entrevista", MenuHost.Texts());
         Assert.Contains("Cuando quieras. Respira hondo, siéntate recto y sonríe.", MenuHost.Texts());
         menu.Host.Click(MenuHost.FunButton("Settings"));

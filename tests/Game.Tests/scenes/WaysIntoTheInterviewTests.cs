@@ -47,6 +47,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
     {
         Reach(way);
         Assert.Equal(SceneNames.Interview, Scenes.ActiveName);
+        InterviewRun.PutBriefAway(_host);
         _host.RunUntil(GameController.Instance.isRunning, 60 * 20, "the start of the interview");
         foreach (var slot in GameController.Instance.actionObjects)
         {
@@ -119,7 +120,8 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
                 break;
             case Way.TryAgain:
                 StartFromTheMenu();
-                _host.RunUntil(GameController.Instance.isRunning, 60 * 20, "the start of the interview");
+                InterviewRun.PutBriefAway(_host);
+        _host.RunUntil(GameController.Instance.isRunning, 60 * 20, "the start of the interview");
                 GameController.Instance.EndGame();
                 _host.RunUntil(() => Scenes.FindObjectOfType<FeedbackController>() is { RowsFilled: true }, 60 * 30, "the feedback screen");
                 _host.RunFor(1.2);
@@ -127,7 +129,8 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
                 break;
             case Way.PauseMainMenuStart:
                 StartFromTheMenu();
-                _host.RunUntil(GameController.Instance.isRunning, 60 * 20, "the start of the interview");
+                InterviewRun.PutBriefAway(_host);
+        _host.RunUntil(GameController.Instance.isRunning, 60 * 20, "the start of the interview");
                 _host.Input.PressKey(InterviewKeys.PauseKey);
                 _host.RunFor(0.5);
                 _host.Click(Scenes.FindObject(Localizer.Translate("${Interview/Pause/Menu}") + " Button")!.GetComponent<Sprite>()!);

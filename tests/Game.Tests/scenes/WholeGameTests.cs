@@ -1,3 +1,4 @@
+using Quenfold.Game.Tests.Interview;
 using System.Text.Json;
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine.UI;
@@ -60,6 +61,7 @@ public sealed class WholeGameTests : IDisposable
 
     private FeedbackController PlayToTheFeedback()
     {
+        InterviewRun.PutBriefAway(_host);
         _host.RunUntil(() => Scenes.FindObjectOfType<FeedbackController>() is { RowsFilled: true }, 60 * 60 * 30, "the feedback screen");
         var feedback = Scenes.FindObjectOfType<FeedbackController>()!;
         Assert.Equal(SceneNames.Feedback, Scenes.ActiveName);

@@ -104,6 +104,37 @@ public sealed partial class PlatformPageTests(PostgresServer postgres)
     }
 
     [Fact]
+    public async Task A_page_code_opens_the_profile_once_within_a_minute_and_leaves_the_address_without_it()
+    {
+        await using var service = await ServiceInstance.StartAsync(Backend.Sqlite);
+        var player = await Players.JoinAsync(service, "ana@example.org", register: true);
+        Assert.Equal(ResultCodes.PageCode.Missing.Value, (await ApiResult.CallAsync(service, "pagecode", "{}")).Code);
+        Assert.Equal(ResultCodes.PageCode.InvalidToken.Value, (await ApiResult.CallAsync(service, "pagecode", GameBodies.Profile(new string('a', 43)))).Code);
+
+        var issued = await ApiResult.CallAsync(service, "pagecode", GameBodies.Profile(player.AccessToken));
+        Assert.Equal(ResultCodes.PageCode.Success.Value, issued.Code);
+        var code = issued.Text("pageCode");
+        Assert.NotEqual(player.AccessToken, code);
+        using var browser = new PageBrowser(service);
+        var opened = await browser.GetAsync($"/profile/{code}?browser=plugin&game=velquistgames.tovask.plumwick");
+        Assert.Equal((HttpStatusCode.Redirect, "/profile?browser=plugin&game=velquistgames.tovask.plumwick"), (opened.Status, opened.Location));
+        var badges = await browser.GetAsync(opened.Location!);
+        Assert.Contains("of 3 earned", badges.Html);
+        // Opened again in the same browser it leads to the same page; in another one it opens nothing.
+        Assert.Equal(HttpStatusCode.Redirect, (await browser.GetAsync($"/profile/{code}?browser=plugin")).Status);
+        using (var other = new PageBrowser(service))
+        {
+            var reused = await other.GetAsync($"/profile/{code}?browser=plugin");
+            Assert.Contains("This link has expired.", reused.Html);
+            Assert.DoesNotContain("ana@example.org", reused.Html);
+
+            var late = (await ApiResult.CallAsync(service, "pagecode", GameBodies.Profile(player.AccessToken))).Text("pageCode");
+            service.Time.Advance(TimeSpan.FromSeconds(61));
+            Assert.Contains("This link has expired.", (await other.GetAsync($"/profile/{late}?browser=plugin")).Html);
+        }
+    }
+
+    [Fact]
     public async Task A_browser_signs_in_with_the_form_sees_the_profile_and_signs_out()
     {
         await using var service = await ServiceInstance.StartAsync(Backend.Sqlite);

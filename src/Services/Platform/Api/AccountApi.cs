@@ -3,7 +3,7 @@ using Quenfold.Services.Platform.Accounts;
 
 namespace Quenfold.Services.Platform.Api;
 
-/// <summary>login, getprofile and refreshtoken.</summary>
+/// <summary>login, getprofile, refreshtoken and pagecode.</summary>
 internal static class AccountApi
 {
     public static void Map(RouteGroupBuilder api)
@@ -11,6 +11,25 @@ internal static class AccountApi
         api.MapPost("/login", LoginAsync).AddEndpointFilter(new DatabaseErrorFilter(ResultCodes.Login.DatabaseError));
         api.MapPost("/getprofile", GetProfileAsync).AddEndpointFilter(new DatabaseErrorFilter(ResultCodes.Profile.DatabaseError));
         api.MapPost("/refreshtoken", RefreshAsync).AddEndpointFilter(new DatabaseErrorFilter(ResultCodes.Refresh.DatabaseError));
+        api.MapPost("/pagecode", PageCodeAsync).AddEndpointFilter(new DatabaseErrorFilter(ResultCodes.PageCode.DatabaseError));
+    }
+
+    /// <summary>A single-use code, valid a minute, that opens the user's pages in place of the access token.</summary>
+    private static async Task<IResult> PageCodeAsync(HttpRequest request, SessionStore sessions, PageCodeStore codes, IOptions<PlatformOptions> options,
+        TimeProvider time, CancellationToken cancellationToken)
+    {
+        using var body = await PlatformRequest.ReadAsync(request, options.Value.MaxBodyBytes, cancellationToken);
+        if (body == null || !body.TryText("accessToken", out var token))
+        {
+            return ApiReply.Refusal(ResultCodes.PageCode.Missing);
+        }
+        var check = await sessions.CheckAsync(token, SessionKind.Game, cancellationToken);
+        if (check.User is not { } user)
+        {
+            return ApiReply.Refusal(ResultCodes.PageCode.InvalidToken);
+        }
+        var code = await codes.CreateAsync(user.Id, cancellationToken);
+        return ApiReply.Success(ResultCodes.PageCode.Success, new PageCodeData(code, ApiTime.Format(time.GetUtcNow() + PageCodeStore.Lifetime)));
     }
 
     private static async Task<IResult> LoginAsync(HttpContext context, SignInService signIn, IOptions<PlatformOptions> options, CancellationToken cancellationToken)

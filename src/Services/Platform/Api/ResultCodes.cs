@@ -75,4 +75,12 @@ public static class ResultCodes
         public static readonly ApiCode NotFound = new(12303, "Ad not found");
         public static readonly ApiCode GameNotFound = new(12304, "Game not found");
     }
+
+    public static class PageCode
+    {
+        public static readonly ApiCode Success = new(12400, "Page code issued");
+        public static readonly ApiCode Missing = new(12401, "Missing required arguments");
+        public static readonly ApiCode DatabaseError = new(12402, "Database error");
+        public static readonly ApiCode InvalidToken = new(12403, "Invalid access token");
+    }
 }

@@ -1,13 +1,36 @@
 using System.Data.Common;
-using System.Text;
 using Quenfold.Services.Platform.Catalog;
 using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Platform.Games;
 
-/// <summary>What each user did in each game: the registrations, the events sent and the badges earned.</summary>
-public sealed class GameProgressStore(IDatabase database, TimeProvider time)
+/// <summary>
+/// What each user did in each game: the registrations, the events sent and the badges earned.
+/// Event requests that arrive together are stored in one group commit.
+/// </summary>
+public sealed class GameProgressStore : IAsyncDisposable
 {
+    // Games send a few events per request: a group of this many is still a short transaction.
+    private const int MaxReportsPerCommit = 256;
+
+    private readonly IDatabase _database;
+    private readonly TimeProvider _time;
+    private readonly BatchInsert _events;
+    private readonly BatchInsert _badges;
+    private readonly GroupCommit<ProgressReport, List<Badge>> _commits;
+
+    public GameProgressStore(IDatabase database, TimeProvider time)
+    {
+        _database = database;
+        _time = time;
+        _events = database.Dialect.CreateBatchInsert("platform_events",
+            [new("user_id", typeof(long)), new("game", typeof(string)), new("event", typeof(string)), new("data", typeof(string)), new("received_at", typeof(long))]);
+        _badges = database.Dialect.CreateBatchInsert("platform_badges",
+            [new("user_id", typeof(long)), new("badge", typeof(string)), new("game", typeof(string)), new("awarded_at", typeof(long))],
+            "ON CONFLICT (user_id, badge) DO NOTHING", ["user_id", "badge"]);
+        _commits = new GroupCommit<ProgressReport, List<Badge>>(database, WriteAsync, MaxReportsPerCommit);
+    }
+
     /// <summary>True when the game is registered now, false when it already was.</summary>
     public async Task<bool> RegisterAsync(long userId, string game, CancellationToken cancellationToken = default)
     {
@@ -16,7 +39,7 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
         {
             return false;
         }
-        return await database.WriteAsync(async (connection, transaction, ct) =>
+        return await _database.WriteAsync(async (connection, transaction, ct) =>
         {
             await using var command = connection.CreateCommand("""
                 INSERT INTO platform_registrations (user_id, game, registered_at) VALUES (@user, @game, @now)
@@ -24,13 +47,13 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
                 """, transaction);
             command.AddParameter("@user", userId);
             command.AddParameter("@game", game);
-            command.AddParameter("@now", time.GetUtcNow().ToUnixTimeMilliseconds());
+            command.AddParameter("@now", _time.GetUtcNow().ToUnixTimeMilliseconds());
             return await command.ExecuteNonQueryAsync(ct) == 1;
         }, cancellationToken);
     }
 
     public Task<bool> IsRegisteredAsync(long userId, string game, CancellationToken cancellationToken = default) =>
-        database.ReadAsync(async (connection, ct) =>
+        _database.ReadAsync(async (connection, ct) =>
         {
             await using var command = connection.CreateCommand("SELECT COUNT(*) FROM platform_registrations WHERE user_id = @user AND game = @game", null);
             command.AddParameter("@user", userId);
@@ -44,7 +67,7 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
     /// </summary>
     public async Task<List<Badge>> RecordAsync(long userId, string game, EventBatch batch, CancellationToken cancellationToken = default)
     {
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         // Games report every flag after every sign-in: badges already held are left out before the write.
         var candidates = new List<Badge>(batch.FlaggedBadges);
         if (candidates.Count > 0)
@@ -52,43 +75,11 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
             var held = await EarnedAsync(userId, cancellationToken);
             candidates.RemoveAll(b => held.Exists(e => e.BadgeId == b.Id));
         }
-        return await database.WriteAsync(async (connection, transaction, ct) =>
-        {
-            if (batch.Events.Count > 0)
-            {
-                await using var insert = connection.CreateCommand(EventInsert(batch.Events.Count), transaction);
-                insert.AddParameter("@user", userId);
-                insert.AddParameter("@game", game);
-                insert.AddParameter("@now", now);
-                for (var i = 0; i < batch.Events.Count; i++)
-                {
-                    insert.AddParameter($"@e{i}", batch.Events[i].Name);
-                    insert.AddParameter($"@d{i}", batch.Events[i].Data);
-                }
-                await insert.ExecuteNonQueryAsync(ct);
-            }
-            var awarded = new List<Badge>();
-            foreach (var badge in candidates)
-            {
-                await using var award = connection.CreateCommand("""
-                    INSERT INTO platform_badges (user_id, badge, game, awarded_at) VALUES (@user, @badge, @game, @now)
-                    ON CONFLICT (user_id, badge) DO NOTHING
-                    """, transaction);
-                award.AddParameter("@user", userId);
-                award.AddParameter("@badge", badge.Id);
-                award.AddParameter("@game", game);
-                award.AddParameter("@now", now);
-                if (await award.ExecuteNonQueryAsync(ct) == 1)
-                {
-                    awarded.Add(badge);
-                }
-            }
-            return awarded;
-        }, cancellationToken);
+        return await _commits.WriteAsync(new ProgressReport(userId, game, batch.Events, candidates, now), cancellationToken);
     }
 
     public Task<List<EarnedBadge>> EarnedAsync(long userId, CancellationToken cancellationToken = default) =>
-        database.ReadAsync(async (connection, ct) =>
+        _database.ReadAsync(async (connection, ct) =>
         {
             await using var command = connection.CreateCommand(
                 "SELECT badge, game, awarded_at FROM platform_badges WHERE user_id = @user ORDER BY awarded_at, badge", null);
@@ -97,7 +88,7 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
         }, cancellationToken);
 
     public Task<List<Registration>> RegistrationsAsync(long userId, CancellationToken cancellationToken = default) =>
-        database.ReadAsync(async (connection, ct) =>
+        _database.ReadAsync(async (connection, ct) =>
         {
             await using var command = connection.CreateCommand(
                 "SELECT game, registered_at FROM platform_registrations WHERE user_id = @user ORDER BY registered_at, game", null);
@@ -105,15 +96,43 @@ public sealed class GameProgressStore(IDatabase database, TimeProvider time)
             return await ReadAllAsync(command, r => new Registration(r.GetString(0), FromMilliseconds(r.GetValue(1))), ct);
         }, cancellationToken);
 
-    // One statement for all the events of a request; at most EventBatch.MaxEvents rows.
-    private static string EventInsert(int count)
+    public ValueTask DisposeAsync() => _commits.DisposeAsync();
+
+    // A badge flagged by two reports of one group goes to the first.
+    private async Task<List<Badge>[]> WriteAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<ProgressReport> reports, CancellationToken ct)
     {
-        var sql = new StringBuilder("INSERT INTO platform_events (user_id, game, event, data, received_at) VALUES ");
-        for (var i = 0; i < count; i++)
+        var events = new List<object[]>();
+        var badges = new List<object[]>();
+        foreach (var report in reports)
         {
-            sql.Append(i == 0 ? "" : ", ").Append("(@user, @game, @e").Append(i).Append(", @d").Append(i).Append(", @now)");
+            foreach (var e in report.Events)
+            {
+                events.Add([report.UserId, report.Game, e.Name, e.Data, report.ReceivedAt]);
+            }
+            foreach (var badge in report.Candidates)
+            {
+                badges.Add([report.UserId, badge.Id, report.Game, report.ReceivedAt]);
+            }
         }
-        return sql.ToString();
+        if (events.Count > 0)
+        {
+            await _events.InsertAsync(connection, transaction, events, ct);
+        }
+        var awarded = badges.Count > 0 ? await _badges.InsertAsync(connection, transaction, badges, ct) : [];
+        var results = new List<Badge>[reports.Count];
+        var row = 0;
+        for (var r = 0; r < reports.Count; r++)
+        {
+            results[r] = [];
+            foreach (var badge in reports[r].Candidates)
+            {
+                if (awarded[row++])
+                {
+                    results[r].Add(badge);
+                }
+            }
+        }
+        return results;
     }
 
     private static DateTimeOffset FromMilliseconds(object value) => DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(value));

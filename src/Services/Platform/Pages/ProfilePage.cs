@@ -11,9 +11,11 @@ using static Quenfold.Services.Platform.Pages.PageHtml;
 namespace Quenfold.Services.Platform.Pages;
 
 /// <summary>
-/// The profile: opened from a game with its access token in the address (/profile/TOKEN), or in
-/// a browser after signing in with e-mail and password (a session cookie). With "game=ID" it
-/// shows that game's badges, earned and still to earn.
+/// The profile: opened from a game with a single-use page code in the address (/profile/CODE),
+/// which signs this browser in and leads on to the same page without it; from an older game with
+/// its access token there; or in a browser after signing in with e-mail and password (a session
+/// cookie). With "game=ID" it shows that game's badges, earned and still to earn (a game's
+/// catalogue entry names the other forms of its id that games write).
 /// </summary>
 internal static class ProfilePage
 {
@@ -40,9 +42,21 @@ internal static class ProfilePage
         return await ProfileAsync(page, user, Path, signedInHere: true, catalog, progress);
     }
 
-    private static async Task<IResult> ShowFromGameAsync(string token, HttpContext context, SessionStore sessions, PlatformCatalog catalog, GameProgressStore progress)
+    private static async Task<IResult> ShowFromGameAsync(string token, HttpContext context, SessionStore sessions, PageCodeStore pageCodes,
+        PlatformCatalog catalog, GameProgressStore progress, IOptions<PlatformOptions> options)
     {
         var page = new PageContext(context);
+        if (await pageCodes.ConsumeAsync(token, context.RequestAborted) is { } userId)
+        {
+            var tokens = await sessions.IssueAsync(userId, SessionKind.Web, context.RequestAborted);
+            WebSession.Write(context, tokens, options.Value.Tokens.AccessTokenLifetime);
+            return Results.Redirect(Path + context.Request.QueryString, permanent: false, preserveMethod: false);
+        }
+        // A used code opened again in the browser it signed in.
+        if ((await sessions.CheckAsync(WebSession.Read(context.Request), SessionKind.Web, context.RequestAborted)).User != null)
+        {
+            return Results.Redirect(Path + context.Request.QueryString, permanent: false, preserveMethod: false);
+        }
         var check = await sessions.CheckAsync(token, SessionKind.Game, context.RequestAborted);
         if (check.User is not { } user)
         {

@@ -1,0 +1,106 @@
+using System.Collections;
+using Velquist.Net;
+using Velquist.Orvalis;
+
+namespace Quenfold.Game.Screens.Overlay;
+
+/// <summary>
+/// For looking at the overlay's panels without a platform: "Overlay:Preview" names the panel to
+/// open once the main button is in (signin, welcome, menu, prompt, locked, loading, error, page,
+/// certificate, sent). The signed-in panels show a made-up player, Dana Moreno, who is signed in
+/// nowhere: the preview sends no request.
+/// </summary>
+internal sealed class OverlayPreview : Component
+{
+    public const string Setting = "Overlay:Preview";
+
+    private readonly WaitSeconds _settle = new(1.5f);
+
+    public static void PlaceIfAsked(SceneObject root)
+    {
+        if (Settings.Get(Setting).Length > 0)
+        {
+            root.AddComponent<OverlayPreview>();
+        }
+    }
+
+    protected override void OnStart() => StartRoutine(Open(Settings.Get(Setting)));
+
+    private IEnumerator Open(string panel)
+    {
+        yield return _settle;
+        var overlay = OrvalisUIManager.instance!;
+        switch (panel)
+        {
+            case "signin":
+                overlay.MainButton_OnTap();
+                overlay.emailField!.Text = "dana.moreno@example.org";
+                overlay.passwordField!.Text = "a password";
+                break;
+            case "welcome":
+                SignInMadeUpPlayer(overlay);
+                // After the start-up sequence, which would hide the banner again.
+                yield return Wait.While(() => overlay.showingMainButtonSequence);
+                overlay.messageBanner!.ShowMessage(OrvalisUIManager.welcomKey, "Dana Moreno", false, false);
+                break;
+            case "menu":
+                SignInMadeUpPlayer(overlay);
+                overlay.MainButton_OnTap();
+                break;
+            case "prompt":
+                overlay.ShowSignInPrompt();
+                break;
+            case "locked":
+                overlay.ShowLockedWarningPrompt();
+                break;
+            case "loading":
+                overlay.signInLoadingPanel!.Show();
+                break;
+            case "error":
+                overlay.signInErrorPanel!.Show("Login Error: " + APIErrorMessages.GetErrorMessage(10504));
+                break;
+            case "page":
+                overlay.webViewController!.webView = new StillWebView();
+                overlay.SignInPanel_CreateAccountButton_OnTap();
+                break;
+            case "certificate":
+                SignInMadeUpPlayer(overlay);
+                overlay.ShowEmailCertificateChickenbox();
+                break;
+            case "sent":
+                SignInMadeUpPlayer(overlay);
+                overlay.ShowEmailCertificateChickenbox();
+                overlay.EmailSentSuccessfully();
+                break;
+            default:
+                Log.Warning($"{Setting}: '{panel}' is not a panel of the overlay.");
+                break;
+        }
+    }
+
+    private static void SignInMadeUpPlayer(OrvalisUIManager overlay)
+    {
+        WebComms.accessToken = "preview";
+        CurrentOrvalian.ParseUserData("""{"data":{"email":"dana.moreno@example.org","firstName":"Dana","lastName":"Moreno","orid":"preview"}}""");
+        overlay.orvalisButton!.SetInitialsText(CurrentOrvalian.GetInitials());
+        overlay.orvalisButton.ShowInitials();
+    }
+
+    /// <summary>A page that opens nowhere, so a preview starts no browser.</summary>
+    private sealed class StillWebView : IWebView
+    {
+        public bool IsShown { get; private set; }
+
+        public void Init(Action<string> onMessage, Action<string> onError, Action<string> onLoaded)
+        {
+        }
+
+        public void LoadURL(string url)
+        {
+        }
+
+        public void Show() => IsShown = true;
+
+        public void Hide() => IsShown = false;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Data.Common;
+using System.Threading.Channels;
+
+namespace Quenfold.Services.Storage;
+
+/// <summary>
+/// Writes that arrive together share one transaction: a write that finds no other waiting waits
+/// a few milliseconds for company, the group is written and committed at once, and each caller
+/// is answered only after the commit that holds its write. A group that fails is written again one by one, so a write
+/// fails only for its own reason.
+/// </summary>
+public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
+{
+    private static readonly TimeSpan Linger = TimeSpan.FromMilliseconds(2);
+
+    private readonly IDatabase _database;
+    private readonly Func<DbConnection, DbTransaction, IReadOnlyList<TItem>, CancellationToken, Task<TResult[]>> _write;
+    private readonly int _maxItems;
+    private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleWriter = false });
+    private readonly Task[] _writers;
+
+    /// <param name="write">Writes the items in the transaction given; a result per item, in their order.</param>
+    /// <param name="maxItems">The most items of one group.</param>
+    public GroupCommit(IDatabase database, Func<DbConnection, DbTransaction, IReadOnlyList<TItem>, CancellationToken, Task<TResult[]>> write, int maxItems)
+    {
+        _database = database;
+        _write = write;
+        _maxItems = maxItems;
+        _writers = Enumerable.Range(0, database.ConcurrentWriters).Select(_ => Task.Run(WriteGroupsAsync)).ToArray();
+    }
+
+    /// <summary>Writes the item with the others waiting now; its result once committed.</summary>
+    public Task<TResult> WriteAsync(TItem item, CancellationToken cancellationToken = default)
+    {
+        var pending = new Pending(item);
+        if (!_queue.Writer.TryWrite(pending))
+        {
+            throw new ObjectDisposedException(nameof(GroupCommit<TItem, TResult>));
+        }
+        // A caller that gives up stops waiting; its write may still be committed, as any unanswered one may.
+        return pending.Done.Task.WaitAsync(cancellationToken);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _queue.Writer.TryComplete();
+        await Task.WhenAll(_writers);
+    }
+
+    private async Task WriteGroupsAsync()
+    {
+        var reader = _queue.Reader;
+        var group = new List<Pending>(_maxItems);
+        while (await reader.WaitToReadAsync())
+        {
+            await TakeGroupAsync(reader, group);
+            if (group.Count > 0)
+            {
+                await CommitAsync(group);
+                group.Clear();
+            }
+        }
+    }
+
+    private async Task TakeGroupAsync(ChannelReader<Pending> reader, List<Pending> group)
+    {
+        var deadline = DateTime.UtcNow + Linger;
+        while (group.Count < _maxItems)
+        {
+            while (group.Count < _maxItems && reader.TryRead(out var next))
+            {
+                group.Add(next);
+            }
+            // Under load the writes queue up while a group is written and need no wait: a timer
+            // would only wait behind the busy thread pool.
+            var left = deadline - DateTime.UtcNow;
+            if (group.Count != 1 || left <= TimeSpan.Zero)
+            {
+                return;
+            }
+            using var wait = new CancellationTokenSource(left);
+            try
+            {
+                if (!await reader.WaitToReadAsync(wait.Token))
+                {
+                    return;
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+    }
+
+    private async Task CommitAsync(List<Pending> group)
+    {
+        try
+        {
+            var results = await WriteInOneAsync(group.ConvertAll(p => p.Item));
+            for (var i = 0; i < group.Count; i++)
+            {
+                group[i].Done.TrySetResult(results[i]);
+            }
+        }
+        catch (Exception) when (group.Count > 1)
+        {
+            foreach (var pending in group)
+            {
+                await CommitAsync([pending]);
+            }
+        }
+        catch (Exception e)
+        {
+            group[0].Done.TrySetException(e);
+        }
+    }
+
+    private Task<TResult[]> WriteInOneAsync(IReadOnlyList<TItem> items) =>
+        _database.WriteAsync((connection, transaction, ct) => _write(connection, transaction, items, ct), CancellationToken.None);
+
+    private sealed class Pending(TItem item)
+    {
+        public TItem Item { get; } = item;
+        public TaskCompletionSource<TResult> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}

@@ -7,18 +7,19 @@ namespace Quenfold.Bench;
 /// <summary>
 /// Whole interviews played by the simulated player on the headless host, as the desktop program's
 /// --headless --autoplay runs them: from the main menu through the interview to the filled feedback screen, at the headless
-/// frame step. Reported as game seconds simulated per wall-clock second (the goal is 500 or more)
-/// once the code is warm, with the frames and the bytes their frames allocate (the scene's building
-/// apart). The process's first interview, which pays for compiling the code, is shown on its own.
+/// frame step. Reported as game seconds simulated per wall-clock second (the goal is 1,000 or more)
+/// once the code is warm, with the frames and the bytes they allocate: all of them, and the steady
+/// frames alone, leaving out the frames that build a scene and the next, which starts it. The process's first interview, which
+/// pays for compiling the code, is shown on its own.
 /// </summary>
 internal sealed class HeadlessInterviewBenchmark : IBenchmark
 {
-    private const double Goal = 500;
+    private const double Goal = 1000;
     private const int WarmUps = 4;
     private const int Interviews = 6;
 
     public string Name => "headless-interview";
-    public string Description => "whole autoplayed games (menu, interview, feedback) on the headless host: game seconds per wall-clock second (goal 500)";
+    public string Description => "whole autoplayed games (menu, interview, feedback) on the headless host: game seconds per wall-clock second (goal 1000)";
 
     public void Run(TextWriter output)
     {
@@ -53,17 +54,64 @@ internal sealed class HeadlessInterviewBenchmark : IBenchmark
         host.LoadScene(AutoplayRun.StartScene);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var frames = Time.FrameCount;
+        var steady = new SteadyFrames(host.World);
         var ended = AutoplayRun.RunHeadless(host, reporter);
         watch.Stop();
-        var played = new Played(Time.TimeSinceStart, watch.Elapsed.TotalSeconds, Time.FrameCount - frames, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        steady.Detach();
+        var played = new Played(Time.TimeSinceStart, watch.Elapsed.TotalSeconds, Time.FrameCount - frames, GC.GetAllocatedBytesForCurrentThread() - bytes,
+            steady.Frames, steady.Bytes);
         File.Delete(report);
         return ended ? played : throw new InvalidOperationException($"The interview of seed {seed} did not end.");
     }
 
-    private readonly record struct Played(double GameSeconds, double WallSeconds, int Frames, long Bytes)
+    private readonly record struct Played(double GameSeconds, double WallSeconds, int Frames, long Bytes, int SteadyFrames, long SteadyBytes)
     {
         public override string ToString() =>
             $"{GameSeconds:0.0} game s in {WallSeconds * 1000:0} ms = {GameSeconds / WallSeconds:0} x, {Frames} frames "
-            + $"({WallSeconds * 1e6 / Frames:0} us each), {Bytes / (double)Frames:0} bytes allocated/frame";
+            + $"({WallSeconds * 1e6 / Frames:0} us each), {Bytes / (double)Frames:0} bytes allocated/frame, "
+            + $"{SteadyBytes / (double)SteadyFrames:0.0} in the {SteadyFrames} frames that load and start no scene";
+    }
+
+    // Counts what each frame allocates, leaving out the frame in which a scene was built and the
+    // next, in which its objects run their start steps.
+    private sealed class SteadyFrames
+    {
+        private readonly World _world;
+        private long _frameStart = GC.GetAllocatedBytesForCurrentThread();
+        private int _loading;
+
+        public SteadyFrames(World world)
+        {
+            _world = world;
+            world.FrameEnded += OnFrameEnded;
+            world.Scenes.Loaded += OnLoaded;
+        }
+
+        public int Frames { get; private set; }
+
+        public long Bytes { get; private set; }
+
+        public void Detach()
+        {
+            _world.FrameEnded -= OnFrameEnded;
+            _world.Scenes.Loaded -= OnLoaded;
+        }
+
+        private void OnLoaded(Scene scene) => _loading = 2;
+
+        private void OnFrameEnded()
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            if (_loading == 0)
+            {
+                Frames++;
+                Bytes += now - _frameStart;
+            }
+            else
+            {
+                _loading--;
+            }
+            _frameStart = now;
+        }
     }
 }

@@ -33,6 +33,7 @@ internal static class HeadlessRun
             return 0;
         }
         var ended = AutoplayRun.RunHeadless(host, reporter, maxFrames: arguments.Frames);
+        Log.Info($"Simulated {Time.TimeSinceStart:0.000} game seconds in {Time.FrameCount} frames.");
         var stopped = host.World.App.IsQuitRequested;
         host.Quit();
         if (!ended)

@@ -8,6 +8,7 @@ using Quenfold.Game.Screens;
 DesktopArguments arguments;
 IConfigurationRoot settings;
 Microsoft.Extensions.Logging.LogLevel consoleLevel;
+Antialiasing? antialiasing;
 try
 {
     arguments = DesktopArguments.Parse(args);
@@ -18,6 +19,7 @@ try
         .AddCommandLine([.. arguments.SettingArgs])
         .Build();
     consoleLevel = ConsoleLogLevel.Read(settings, arguments.Verbose);
+    antialiasing = AntialiasingNames.Parse(settings[AntialiasingNames.Setting]);
 }
 catch (ArgumentException e)
 {
@@ -30,6 +32,7 @@ if (arguments.ShowHelp)
     Console.WriteLine(DesktopArguments.Usage);
     return 0;
 }
+var servicesReservation = arguments.NoServices || arguments.Headless ? null : LocalServices.ReserveAsync();
 
 // A headless run keeps away from the player's own saves and records unless told otherwise.
 var throwawayDir = arguments.Headless && arguments.DataDir == null
@@ -68,7 +71,8 @@ if (DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } noDisplay)
     Log.Error(DisplayCheck.Message(noDisplay));
     return 1;
 }
-using var localServices = arguments.NoServices ? null : LocalServices.StartIfUnconfigured(options.Settings, options.DataDirectory);
+// Their addresses now, the services themselves once the first picture is up: the two would only slow each other.
+using var localServices = arguments.NoServices ? null : LocalServices.ConfigureIfUnconfigured(options.Settings, options.DataDirectory, servicesReservation);
 
 using var world = new World(options);
 using var stopSignals = new StopSignals(world.App);
@@ -88,6 +92,8 @@ var host = new DesktopHost(world, new DesktopHostOptions
     ScreenshotFolder = Path.Combine(options.DataDirectory, "Screenshots"),
     TargetFps = settings.GetValue("Window:TargetFps", 60),
     SuperSample = settings.GetValue("Window:SuperSample", 2),
+    Antialiasing = antialiasing,
+    FirstFrameDrawn = localServices == null ? null : () => localServices.Start(),
 });
 try
 {

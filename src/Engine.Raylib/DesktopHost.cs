@@ -21,7 +21,12 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
             throw new WindowUnavailableException();
         }
         RaylibMessages.Install();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var forced = options.Antialiasing;
+        // A multisampled window only where it is asked for: the canvas gains nothing from it, and a
+        // software renderer pays for its samples in every frame.
+        var multisampled = forced == Antialiasing.Multisample;
+        var antialiasing = new AntialiasingChooser(forced ?? Antialiasing.Supersample, adapt: forced == null, multisampled, options.TargetFps);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         RaylibMessages.Quietly(() => RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title));
         RL.SetExitKey(KeyboardKey.Null);
         world.Ui.Fonts.Fallback ??= RaylibBuiltinFont.Create;
@@ -32,11 +37,11 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         }
         RL.SetTargetFPS(options.TargetFps);
         var superSample = Math.Clamp(options.SuperSample, 1, 4);
-        var canvas = RL.LoadRenderTexture(world.Options.ScreenWidth * superSample, world.Options.ScreenHeight * superSample);
-        RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        var renderer = new RaylibRenderer(world.Options.ScreenHeight, superSample);
+        Log.Info($"Antialiasing: {AntialiasingNames.Describe(antialiasing.Current, superSample)}{(forced == null ? ", until the frames show it too dear" : ", as set")}.");
+        var renderer = new RaylibRenderer(world.Options.ScreenHeight);
+        var window = new RaylibWindow(world, renderer, antialiasing, superSample, options.ScreenshotFolder);
         world.Audio.Device = new RaylibAudioDevice();
-        var loop = new FrameLoop(world, new RaylibWindow(world, canvas, renderer, options.ScreenshotFolder), options.MaxFrames, options.ScreenshotPath);
+        var loop = new FrameLoop(world, window, options.MaxFrames, options.ScreenshotPath, options.FirstFrameDrawn);
         try
         {
             return loop.Run();
@@ -46,7 +51,7 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
             world.Shutdown(notify: true);
             // GPU resources go before the window: unloading them after it has closed crashes.
             renderer.Dispose();
-            RL.UnloadRenderTexture(canvas);
+            window.Dispose();
             RL.CloseWindow();
         }
     }

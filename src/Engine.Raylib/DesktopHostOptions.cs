@@ -18,6 +18,12 @@ public sealed class DesktopHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Run once the first frame has been drawn: what may start once the window shows the game.</summary>
+    public Action? FirstFrameDrawn { get; init; }
+
+    /// <summary>The antialiasing to keep whatever the frames take; null lets the first frames choose.</summary>
+    public Antialiasing? Antialiasing { get; init; }
+
     /// <summary>The canvas is drawn at this multiple of the design size and scaled down, which smooths edges.</summary>
     public int SuperSample { get; init; } = 2;
 }

@@ -5,12 +5,13 @@ public sealed class LocalServicesTests : IDisposable
     private readonly TestFolder _data = new();
 
     [Fact]
-    public void Without_addresses_the_game_gets_local_services_that_take_its_posts()
+    public async System.Threading.Tasks.Task Without_addresses_the_game_gets_local_services_that_take_its_posts()
     {
         var settings = new SettingsStore();
         using (var services = LocalServices.StartIfUnconfigured(settings, _data.Path))
         {
             Assert.NotNull(services);
+            Assert.True(await services.Started);
             var baseUrl = services.BaseAddress.ToString().TrimEnd('/');
             Assert.StartsWith("http://127.0.0.1:", baseUrl);
             Assert.Equal(baseUrl + "/collect", settings[LocalServices.RecorderUrl]);
@@ -46,7 +47,7 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public void The_games_own_platform_has_a_demo_account_whose_random_password_is_kept_for_the_user_alone_and_shown_once()
+    public async System.Threading.Tasks.Task The_games_own_platform_has_a_demo_account_whose_random_password_is_kept_for_the_user_alone_and_shown_once()
     {
         var console = Console.Out;
         var shown = new StringWriter();
@@ -58,6 +59,7 @@ public sealed class LocalServicesTests : IDisposable
             using (var services = LocalServices.StartIfUnconfigured(settings, _data.Path))
             {
                 Assert.NotNull(services);
+            Assert.True(await services.Started);
                 using var run = new TestHost(settings: settings, dataFolder: _data.Path);
                 var host = run.Host;
                 var file = Path.Combine(_data.Path, "Services", DemoCredentials.FileName);
@@ -81,6 +83,7 @@ public sealed class LocalServicesTests : IDisposable
             var next = new StringWriter();
             Console.SetOut(next);
             using var again = LocalServices.StartIfUnconfigured(new SettingsStore(), _data.Path);
+            Assert.True(await again!.Started);
             Assert.DoesNotContain("password", next.ToString());
         }
         finally
@@ -90,7 +93,7 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public void Configured_addresses_are_kept_and_only_a_missing_one_is_filled()
+    public async System.Threading.Tasks.Task Configured_addresses_are_kept_and_only_a_missing_one_is_filled()
     {
         var configured = new SettingsStore([
             new(LocalServices.RecorderUrl, "https://collector.example/collect"),
@@ -110,6 +113,7 @@ public sealed class LocalServicesTests : IDisposable
         ]);
         using var services = LocalServices.StartIfUnconfigured(half, _data.Path);
         Assert.NotNull(services);
+        Assert.True(await services.Started);
         Assert.Equal("https://collector.example/collect", half[LocalServices.RecorderUrl]);
         Assert.Equal("their-key", half[LocalServices.RecorderKey]);
         Assert.Equal(services.BaseAddress.ToString().TrimEnd('/'), half[LocalServices.DeviceTelemetryUrl]);

@@ -68,16 +68,19 @@ public sealed class TestServices : IAsyncDisposable
     }
 
     /// <summary>The game's settings for every client of these services.</summary>
-    public SettingsStore GameSettings() => new([
-        new("Platform:RootUrl", RootUrl),
+    public SettingsStore GameSettings() => GameSettings(RootUrl);
+
+    /// <summary>The game's settings for every client of services at this address, running or not.</summary>
+    public static SettingsStore GameSettings(string rootUrl) => new([
+        new("Platform:RootUrl", rootUrl),
         new("Platform:ApiKey", Key),
-        new("Platform:ProfileSiteUrl", RootUrl),
-        new("Platform:GamesCatalogueUrl", RootUrl + "/games"),
-        new("Recorder:Endpoint:Url", RootUrl + "/collect"),
+        new("Platform:ProfileSiteUrl", rootUrl),
+        new("Platform:GamesCatalogueUrl", rootUrl + "/games"),
+        new("Recorder:Endpoint:Url", rootUrl + "/collect"),
         new("Recorder:Endpoint:ApiKey", Key),
-        new("DeviceTelemetry:Url", RootUrl),
+        new("DeviceTelemetry:Url", rootUrl),
         new("DeviceTelemetry:ApiKey", Key),
-        new("Geocoding:Url", RootUrl),
+        new("Geocoding:Url", rootUrl),
         new("Geocoding:ApiKey", Key),
     ]);
 

@@ -6,18 +6,11 @@ namespace Quenfold.Engine;
 /// <summary>
 /// One HTTP request running in the background. The world polls it once per frame; its result is
 /// visible to game code (<see cref="IsDone"/> and the reply) only from that poll on, on the main thread.
-/// A routine can yield it to wait until it completes.
+/// A routine can yield it to wait until it completes. The request goes out from another thread, so
+/// that the first one, which loads and sets up the whole HTTP stack, does not hold up a frame.
 /// </summary>
 public sealed class HttpTransfer : IRoutineWait
 {
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        ConnectTimeout = TimeSpan.FromSeconds(15),
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
 
     private readonly CancellationTokenSource _cancel = new();
     private volatile bool _completed;
@@ -109,7 +102,7 @@ public sealed class HttpTransfer : IRoutineWait
             }
         }
         World.Current.Http.Add(transfer);
-        _ = transfer.RunAsync(request);
+        _ = Task.Run(() => transfer.RunAsync(request));
         return transfer;
     }
 
@@ -139,7 +132,7 @@ public sealed class HttpTransfer : IRoutineWait
         try
         {
             using (request)
-            using (var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, _cancel.Token).ConfigureAwait(false))
+            using (var response = await SharedClient.Instance.SendAsync(request, HttpCompletionOption.ResponseContentRead, _cancel.Token).ConfigureAwait(false))
             {
                 var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
                 Copy(response.Headers, headers);
@@ -182,4 +175,17 @@ public sealed class HttpTransfer : IRoutineWait
     }
 
     internal void Cancel() => _cancel.Cancel();
+
+    // Made on first use, on the thread that sends the first request.
+    private static class SharedClient
+    {
+        public static readonly HttpClient Instance = new(new SocketsHttpHandler
+        {
+            ConnectTimeout = TimeSpan.FromSeconds(15),
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+    }
 }

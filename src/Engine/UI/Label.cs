@@ -169,18 +169,29 @@ public sealed class Label : Widget
     {
         EnsureLayout();
         var tint = painter.Tint;
-        var atlas = _usedFont!.Atlas;
-        for (var i = 0; i < _quads.Count; i++)
+        var font = _usedFont!;
+        var quads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_quads);
+        for (var i = 0; i < quads.Length; i++)
         {
-            var q = _quads[i];
+            if (!quads[i].Baked)
+            {
+                quads[i] = quads[i] with { Uv = font.Bake(quads[i].Codepoint, _fontSize), Baked = true };
+            }
+        }
+        // Read after baking: a glyph made just now may have made the atlas grow.
+        var atlas = font.Atlas;
+        var scaleY = font.UvScaleY;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            var q = quads[i];
             painter.SetTint(q.Color is { } c ? new Color(c.R, c.G, c.B, c.A * tint.A) : tint);
-            painter.Image(atlas, q.Rect, q.Uv, Color.White, DrawKind.Text);
+            painter.Image(atlas, q.Rect, q.Uv with { Y = q.Uv.Y * scaleY, Height = q.Uv.Height * scaleY }, Color.White, DrawKind.Text);
         }
         painter.SetTint(tint);
         if (ShowCaret)
         {
-            var height = _usedFont.Ascent(_fontSize) + _usedFont.Descent(_fontSize);
-            painter.Rect(new Rect(_caretPosition.X + 1f, _caretPosition.Y - _usedFont.Descent(_fontSize), Math.Max(1.5f, _fontSize / 14f), height), Color.White);
+            var height = font.Ascent(_fontSize) + font.Descent(_fontSize);
+            painter.Rect(new Rect(_caretPosition.X + 1f, _caretPosition.Y - font.Descent(_fontSize), Math.Max(1.5f, _fontSize / 14f), height), Color.White);
         }
     }
 
@@ -302,7 +313,7 @@ public sealed class Label : Widget
                 if (!glyph.Empty)
                 {
                     var q = glyph.Quad;
-                    _quads.Add(new GlyphQuad(new Rect(x + q.X, baseline + q.Y, q.Width, q.Height), glyph.Uv, _colors[i]));
+                    _quads.Add(new GlyphQuad(new Rect(x + q.X, baseline + q.Y, q.Width, q.Height), default, _colors[i], c, Baked: false));
                 }
                 x += font.Advance(c, _fontSize);
             }
@@ -310,5 +321,6 @@ public sealed class Label : Widget
         }
     }
 
-    private readonly record struct GlyphQuad(Rect Rect, Rect Uv, Color? Color);
+    // A glyph's place in the atlas is looked up when it is first drawn.
+    private readonly record struct GlyphQuad(Rect Rect, Rect Uv, Color? Color, char Codepoint, bool Baked);
 }

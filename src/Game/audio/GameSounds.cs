@@ -3,13 +3,20 @@ using Quenfold.Engine.Audio;
 /// <summary>The game's own sounds, made by code the first time they are needed: the calm background loop, a soft click and the two verdict tunes.</summary>
 public static class GameSounds
 {
-    private static AudioClip? _music;
+    private static System.Threading.Tasks.Task<AudioClip>? _music;
     private static AudioClip? _click;
     private static AudioClip? _hired;
     private static AudioClip? _notHired;
 
     /// <summary>About thirteen seconds of chords and melody that loop seamlessly.</summary>
-    public static AudioClip BackgroundMusic => _music ??= CalmLoop.Render("Calm interview loop");
+    public static AudioClip BackgroundMusic => BackgroundMusicComing.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// The background loop, composed on another thread from the first call: it takes a good part of
+    /// a second, which the first screen should not wait for.
+    /// </summary>
+    public static System.Threading.Tasks.Task<AudioClip> BackgroundMusicComing =>
+        _music ??= System.Threading.Tasks.Task.Run(() => CalmLoop.Render("Calm interview loop"));
 
     /// <summary>A short, soft tick for buttons.</summary>
     public static AudioClip Click => _click ??= AudioClip.FromFunction("Soft click", 0.06f, static t =>

@@ -4,12 +4,14 @@ using Quenfold.Engine.Audio;
 /// <summary>
 /// The persistent music player. The first one becomes the player for the whole run; the music
 /// objects of later scenes only supply their song, which the player switches to after the load
-/// unless it is playing already. It follows the saved "MuteMusic" value every frame.
+/// unless it is playing already. A song still being made (songComing) starts once it is ready. It
+/// follows the saved "MuteMusic" value every frame.
 /// </summary>
 public sealed class Music : Component
 {
     public string muteCheck = "MuteMusic";
     public AudioClip? song;
+    public System.Threading.Tasks.Task<AudioClip>? songComing;
     public AudioSource? source;
     private static Music? _instance;
     private readonly List<Music> _found = [];
@@ -83,6 +85,12 @@ public sealed class Music : Component
         if (source != null)
         {
             source.Mute = GameBase.Bools.GetValue(muteCheck, false);
+        }
+        if (song == null && songComing != null)
+        {
+            var coming = songComing;
+            yield return Wait.Until(() => coming.IsCompleted);
+            song = coming.Result;
         }
         PlaySong(song);
     }

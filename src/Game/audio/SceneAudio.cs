@@ -11,7 +11,16 @@ public static class SceneAudio
     {
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>().Loop = true;
-        music.AddComponent<Music>().song = GameSounds.BackgroundMusic;
+        var player = music.AddComponent<Music>();
+        var song = GameSounds.BackgroundMusicComing;
+        if (song.IsCompletedSuccessfully)
+        {
+            player.song = song.Result;
+        }
+        else
+        {
+            player.songComing = song;
+        }
         new SceneObject("Sound Muter").AddComponent<SoundMuter>();
     }
 }

@@ -47,20 +47,27 @@ public static class EventPoster
         + string.Format(CultureInfo.InvariantCulture, "\"payload_items\": {0}", permalogText)
         + "}";
 
-    /// <summary>One post of the body; <paramref name="handleServerResponse"/> gets the outcome and the transport's error text (empty on success).</summary>
-    public static IEnumerator GetPostRoutine(string payload, Action<bool, string>? handleServerResponse)
+    /// <summary>Whether the settings name an endpoint a post may go to; the reason when not.</summary>
+    public static bool CanPost(out string problem)
     {
         var endpoint = RecorderSettings?.targetEndpoint;
         if (endpoint == null)
         {
-            handleServerResponse?.Invoke(false, "The recorder settings name no endpoint.");
-            yield break;
+            problem = "The recorder settings name no endpoint.";
+            return false;
         }
-        if (!ServiceAddress.IsUsable(endpoint.endpoint, endpoint.endpointSetting, out var problem))
+        return ServiceAddress.IsUsable(endpoint.endpoint, endpoint.endpointSetting, out problem);
+    }
+
+    /// <summary>One post of the body; <paramref name="handleServerResponse"/> gets the outcome and the transport's error text (empty on success).</summary>
+    public static IEnumerator GetPostRoutine(string payload, Action<bool, string>? handleServerResponse)
+    {
+        if (!CanPost(out var problem))
         {
             handleServerResponse?.Invoke(false, problem);
             yield break;
         }
+        var endpoint = RecorderSettings!.targetEndpoint!;
         var headers = new KeyValuePair<string, string>[] { new(ApiKeyHeader, endpoint.apiKey), new(ContentTypeHeader, JsonContentType) };
         var transfer = HttpTransfer.Post(endpoint.endpoint, Encoding.UTF8.GetBytes(payload), headers);
         var deadline = Time.RealtimeSinceStartup + PostTimeoutSeconds;

@@ -232,16 +232,22 @@ public sealed class GameEventManager : Component
     /// <summary>
     /// Writes the buffers each second of game time and posts waiting backlogs once the interval has
     /// passed since the last post. The interval is measured on the real-time clock, which neither the
-    /// time scale nor a change of the computer's clock can move.
+    /// time scale nor a change of the computer's clock can move. Without an endpoint to post to (a
+    /// run without services) the backlogs stay on disk and no post is built.
     /// </summary>
     private IEnumerator ProcessEvents()
     {
         var lastPost = Time.RealtimeSinceStartup;
+        var canPost = EventPoster.CanPost(out var problem);
+        if (!canPost)
+        {
+            EventRecorderLog.Log("Backlogs stay on disk: " + problem);
+        }
         while (true)
         {
             // A refused write leaves the records in their buffers for the next tick.
             WritePendingBuffers();
-            if (EventPoster.WaitingForPost && Time.RealtimeSinceStartup - lastPost >= (Settings?.postInterval ?? 60f))
+            if (canPost && EventPoster.WaitingForPost && Time.RealtimeSinceStartup - lastPost >= (Settings?.postInterval ?? 60f))
             {
                 yield return EventPoster.PostUpdatedBacklogsRoutine();
                 lastPost = Time.RealtimeSinceStartup;

@@ -6,7 +6,9 @@ using System.Text;
 /// The older device-telemetry path: made on the first saved event and kept for the process, it
 /// registers the device once with the endpoint and, once that has been answered, posts each queued
 /// event body to the device's events address with the same headers, oldest first. A body whose post
-/// fails stays at the head of the queue and is tried again after a pause. The queue is in memory only.
+/// fails stays at the head of the queue and is tried again after a pause, and so does the registration
+/// while nothing answers (the game's own services may still be starting). An endpoint that does not
+/// answer is only noted in the log; one that answers with a fault is warned of. The queue is in memory only.
 /// </summary>
 public sealed class SkillData : Component
 {
@@ -21,7 +23,6 @@ public sealed class SkillData : Component
 
     private readonly Queue<byte[]> _data = new();
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
-    private HttpTransfer? _currentRequest;
     private string _url = "";
     private string _key = "";
     private string _game = GameName;
@@ -73,14 +74,24 @@ public sealed class SkillData : Component
         }
         var deviceId = App.DeviceId;
         var body = string.Format(CultureInfo.InvariantCulture, "{{\"Game\":{0},\"DeviceId\":{1}}}", SkillEvent.Quote(_game), SkillEvent.Quote(deviceId));
-        _currentRequest = HttpTransfer.Post(_url, Encoding.UTF8.GetBytes(body), _headers);
+        var registration = _url;
         _url = string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}/events", _url, Uri.EscapeDataString(deviceId), Uri.EscapeDataString(_game));
-        StartRoutine(SendQueued());
+        StartRoutine(SendQueued(registration, Encoding.UTF8.GetBytes(body)));
     }
 
-    private IEnumerator SendQueued()
+    private IEnumerator SendQueued(string registration, byte[] body)
     {
-        yield return _currentRequest;
+        while (true)
+        {
+            var register = HttpTransfer.Post(registration, body, _headers);
+            yield return register;
+            if (register.StatusCode != 0)
+            {
+                break;
+            }
+            Log.Info($"Device telemetry: the endpoint does not answer ({register.Error}); registering again in {RetrySeconds} s.");
+            yield return RetryWait;
+        }
         _queueFilled = new WaitUntil(() => _data.Count > 0);
         while (true)
         {
@@ -93,7 +104,8 @@ public sealed class SkillData : Component
             }
             else
             {
-                Log.Warning($"Device telemetry: an event could not be sent ({transfer.Error}); trying again in {RetrySeconds} s.");
+                Log.Write(transfer.StatusCode == 0 ? LogLevel.Info : LogLevel.Warning,
+                    $"Device telemetry: an event could not be sent ({transfer.Error}); trying again in {RetrySeconds} s.");
                 yield return RetryWait;
             }
         }

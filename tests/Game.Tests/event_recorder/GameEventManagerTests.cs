@@ -84,6 +84,22 @@ public class GameEventManagerTests
         Assert.Equal(2, listener.Count);
     }
 
+    [Fact]
+    public void Without_an_endpoint_the_backlog_stays_on_disk_and_no_post_is_built()
+    {
+        using var recorder = new RecorderTestHost(RecorderTestHost.NoEndpoint, ("Recorder:postInterval", "60"));
+        recorder.StartManager();
+        EventRecorder.RecordGameStartEvent();
+        for (var i = 0; i < 300; i++)
+        {
+            recorder.Host.RunFrame(0.5f);
+        }
+
+        Assert.Contains(recorder.Messages, m => m.StartsWith("Backlogs stay on disk: ", StringComparison.Ordinal));
+        Assert.DoesNotContain("Trying to post updated backlogs...", recorder.Messages);
+        Assert.Contains("GameStartEvent", recorder.Backlog(recorder.User));
+    }
+
     [Theory]
     [InlineData(true, new[] { "ApplicationStartEvent", "GameStartEvent", "ApplicationPauseEvent", "ApplicationResumeEvent", "ApplicationLostFocusEvent",
         "ApplicationGainedFocusEvent", "EndSectionEvent", "ApplicationQuitEvent" })]

@@ -34,6 +34,9 @@ internal sealed class BitmapSource : IGlyphSource
 
     public int BakeSize(float size) => _lineHeight;
 
+    public GlyphBox? Box(int codepoint, int bakeSize) =>
+        Find(codepoint) is { Width: > 0, Height: > 0 } g ? new GlyphBox(g.OffsetX, g.OffsetY - (int)MathF.Round(AscentUnits), g.Width, g.Height) : null;
+
     public GlyphBitmap? Rasterise(int codepoint, int bakeSize)
     {
         if (Find(codepoint) is not { Width: > 0, Height: > 0 } g)

@@ -1,14 +1,19 @@
 namespace Quenfold.Engine.UI;
 
 /// <summary>
-/// A font read without a display: exact metrics for layout, and glyphs rasterised on first use into
+/// A font read without a display: exact metrics for layout, and glyphs rasterised when first drawn
+/// (laying text out needs only their boxes, so text that is never drawn costs no pictures) into
 /// one atlas texture (TrueType glyphs at twice the pixel size, so text stays sharp when the canvas is
-/// drawn supersampled). Usually a TrueType file; a host's bitmap font is the last fallback.
+/// drawn supersampled). The atlas starts a few rows of glyphs tall and doubles its height when they
+/// fill, up to a square; glyphs keep texture coordinates of the square, which <see cref="UvScaleY"/>
+/// maps onto the atlas of the moment, so text laid out before a growth stays right. Usually a
+/// TrueType file; a host's bitmap font is the last fallback.
 /// </summary>
 public sealed class Font : IDisposable
 {
     public const int Oversample = 2;
     private const int AtlasSize = 2048;
+    private const int FirstAtlasHeight = 256;
     private const int Padding = 1;
 
     private readonly IGlyphSource _source;
@@ -22,19 +27,16 @@ public sealed class Font : IDisposable
     {
         Name = name;
         _source = source;
-        Atlas = new Texture2D(AtlasSize, AtlasSize, name: "font atlas " + name);
-        // Glyph pixels are white; coverage goes in alpha, so a tint gives the text its colour.
-        var pixels = Atlas.Pixels;
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-        }
+        Atlas = NewAtlas(FirstAtlasHeight);
     }
 
     public string Name { get; }
 
-    /// <summary>The texture that holds every glyph rasterised so far.</summary>
-    public Texture2D Atlas { get; }
+    /// <summary>The texture that holds every glyph rasterised so far; a taller one replaces it when it fills.</summary>
+    public Texture2D Atlas { get; private set; }
+
+    /// <summary>What a glyph's vertical texture coordinates are multiplied by to fall on the current atlas.</summary>
+    public float UvScaleY => AtlasSize / (float)Atlas.Height;
 
     public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
@@ -77,14 +79,16 @@ public sealed class Font : IDisposable
         return width;
     }
 
-    /// <summary>The glyph's quad relative to the pen on the baseline (pixels at this size, y up) and its atlas part.</summary>
+    /// <summary>The glyph's quad relative to the pen on the baseline (pixels at this size, y up); its picture is made by <see cref="Bake"/>.</summary>
     internal Glyph GetGlyph(int codepoint, float size)
     {
         var baked = _source.BakeSize(size);
         var key = ((long)codepoint << 32) | (uint)baked;
         if (!_glyphs.TryGetValue(key, out var glyph))
         {
-            glyph = Rasterise(codepoint, baked);
+            glyph = _source.Box(codepoint, baked) is var (x0, y0, w, h)
+                ? new Glyph(new Rect(x0, -(y0 + h), w, h), default, Empty: false, Baked: false)
+                : new Glyph(default, default, Empty: true, Baked: true);
             _glyphs[key] = glyph;
         }
         // Cached in bake pixels; one bake serves nearby sizes, so the quad is scaled to this one.
@@ -93,15 +97,29 @@ public sealed class Font : IDisposable
         return glyph with { Quad = new Rect(q.X * ratio, q.Y * ratio, q.Width * ratio, q.Height * ratio) };
     }
 
+    /// <summary>The glyph's place in the atlas (coordinates of the square), rasterised there on the first call.</summary>
+    internal Rect Bake(int codepoint, float size)
+    {
+        var baked = _source.BakeSize(size);
+        var key = ((long)codepoint << 32) | (uint)baked;
+        if (_glyphs.TryGetValue(key, out var glyph) && glyph.Baked)
+        {
+            return glyph.Uv;
+        }
+        var uv = Rasterise(codepoint, baked);
+        _glyphs[key] = glyph with { Uv = uv, Baked = true };
+        return uv;
+    }
+
     public void Dispose() => _source.Dispose();
 
     private float Scale(float size) => _source.UnitsPerPixelHeight * size;
 
-    private Glyph Rasterise(int codepoint, int bakedSize)
+    private Rect Rasterise(int codepoint, int bakedSize)
     {
         if (_source.Rasterise(codepoint, bakedSize) is not { } bitmap)
         {
-            return new Glyph(default, default, Empty: true);
+            return default;
         }
         var (x0, y0, w, h) = (bitmap.X0, bitmap.Y0, bitmap.Width, bitmap.Height);
         if (!Reserve(w + Padding * 2, h + Padding * 2, out var ax, out var ay))
@@ -111,7 +129,7 @@ public sealed class Font : IDisposable
                 _atlasFullReported = true;
                 Log.Warning($"The glyph atlas of {Name} is full; some text will not show.");
             }
-            return new Glyph(default, default, Empty: true);
+            return default;
         }
         var coverage = bitmap.Coverage;
         var pixels = Atlas.Pixels;
@@ -123,9 +141,7 @@ public sealed class Font : IDisposable
             }
         }
         Atlas.MarkChanged();
-        var quad = new Rect(x0, -(y0 + h), w, h);
-        var uv = new Rect((ax + Padding) / (float)AtlasSize, (ay + Padding) / (float)AtlasSize, w / (float)AtlasSize, h / (float)AtlasSize);
-        return new Glyph(quad, uv, Empty: false);
+        return new Rect((ax + Padding) / (float)AtlasSize, (ay + Padding) / (float)AtlasSize, w / (float)AtlasSize, h / (float)AtlasSize);
     }
 
     private bool Reserve(int w, int h, out int x, out int y)
@@ -141,6 +157,10 @@ public sealed class Font : IDisposable
             x = y = 0;
             return false;
         }
+        while (_shelfY + h > Atlas.Height)
+        {
+            Grow();
+        }
         x = _shelfX;
         y = _shelfY;
         _shelfX += w;
@@ -148,5 +168,25 @@ public sealed class Font : IDisposable
         return true;
     }
 
-    internal readonly record struct Glyph(Rect Quad, Rect Uv, bool Empty);
+    // Glyph pixels are white; coverage goes in alpha, so a tint gives the text its colour.
+    private Texture2D NewAtlas(int height)
+    {
+        var atlas = new Texture2D(AtlasSize, height, name: "font atlas " + Name);
+        var pixels = atlas.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+        }
+        return atlas;
+    }
+
+    // Rows keep their place, so glyphs already baked keep their texture coordinates of the square.
+    private void Grow()
+    {
+        var taller = NewAtlas(Math.Min(AtlasSize, Atlas.Height * 2));
+        Atlas.Pixels.CopyTo(taller.Pixels, 0);
+        Atlas = taller;
+    }
+
+    internal readonly record struct Glyph(Rect Quad, Rect Uv, bool Empty, bool Baked);
 }

@@ -19,6 +19,9 @@ internal interface IGlyphSource : IDisposable
     /// <summary>The pixel height glyphs are rasterised at for text of this size.</summary>
     int BakeSize(float size);
 
+    /// <summary>Where the glyph's picture would sit at the bake size, from the pen on the baseline (y down), without making it; null when it is blank.</summary>
+    GlyphBox? Box(int codepoint, int bakeSize);
+
     /// <summary>The glyph's coverage at the bake size, placed from the pen on the baseline (y down); null when it is blank.</summary>
     GlyphBitmap? Rasterise(int codepoint, int bakeSize);
 }

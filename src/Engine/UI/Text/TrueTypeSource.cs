@@ -36,17 +36,21 @@ internal sealed unsafe class TrueTypeSource : IGlyphSource
 
     public int BakeSize(float size) => Math.Max(1, (int)MathF.Round(size * Font.Oversample));
 
-    public GlyphBitmap? Rasterise(int codepoint, int bakeSize)
+    public GlyphBox? Box(int codepoint, int bakeSize)
     {
         var scale = UnitsPerPixelHeight * bakeSize;
         int x0, y0, x1, y1;
         StbTrueType.stbtt_GetCodepointBitmapBox(_info, codepoint, scale, scale, &x0, &y0, &x1, &y1);
-        var w = x1 - x0;
-        var h = y1 - y0;
-        if (w <= 0 || h <= 0)
+        return x1 > x0 && y1 > y0 ? new GlyphBox(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    public GlyphBitmap? Rasterise(int codepoint, int bakeSize)
+    {
+        if (Box(codepoint, bakeSize) is not var (x0, y0, w, h))
         {
             return null;
         }
+        var scale = UnitsPerPixelHeight * bakeSize;
         var coverage = new byte[w * h];
         fixed (byte* output = coverage)
         {

@@ -19,8 +19,16 @@ internal sealed class InterviewKeys : Component
     public RespondButton? respond;
     public AnswerButton?[] answers = [];
 
+    /// <summary>The company brief's button: Enter presses it while the brief is up, as on the screens before it.</summary>
+    public SceneObject? briefReady;
+
     protected override void OnUpdate()
     {
+        if (briefReady is { ActiveInHierarchy: true, IsDestroyed: false } && Input.GetKeyDown(Key.Enter))
+        {
+            World.Current.Ui.Click(briefReady);
+            return;
+        }
         if (pauseMenu != null)
         {
             if (Input.GetKeyDown(PauseKey) || Input.BackPressed)

@@ -135,6 +135,7 @@ internal static class InterviewScene
         keys.pauseMenu = menu;
         keys.respond = respond;
         keys.answers = questions.answerButtons;
+        keys.briefReady = briefCard?.Ready.SceneObject;
         hud.Pause.AddComponent<OnClickEvent>().events.Add(menu.Toggle);
         hud.Pause.AddComponent<ClickSound>().Clip = GameSounds.Click;
         pausePanel.Resume.GetComponent<OnClickEvent>()!.events.Add(menu.Resume);

@@ -7,6 +7,20 @@ namespace Quenfold.Game.Tests.Interview;
 public class InterviewSceneTests
 {
     [Fact]
+    public void Enter_puts_the_company_brief_away_as_its_button_does()
+    {
+        using var run = new TestHost(seed: 7, scenes: GameScenes.Register);
+        run.Host.LoadScene(SceneNames.Interview);
+        run.Host.RunFrames(60);
+        var brief = QuestionBank.Instance.briefCard!;
+        Assert.True(brief.ActiveSelf);
+        run.Host.Input.PressKey(Key.Enter);
+        run.Host.RunFrames(2);
+        Assert.False(brief.ActiveSelf);
+        Assert.False(PauseController.Instance.IsPaused);
+    }
+
+    [Fact]
     public void The_interviewer_greets_and_closes_in_the_games_language()
     {
         using var run = new TestHost(seed: 7, language: SystemLanguage.Spanish, scenes: GameScenes.Register);

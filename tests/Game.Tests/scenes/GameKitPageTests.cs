@@ -44,7 +44,9 @@ public class GameKitPageTests
         host.Click(music.GetComponent<Sprite>()!);
         Assert.True(GameBase.Bools.GetValue("MuteMusic"));
         Assert.True(new SaveSystem<bool>("boolSave", () => false).GetValue("MuteMusic"));
-        host.RunFrame();
+        // The loop is composed off the main thread; it plays from the frame after it is ready.
+        host.RunUntil(() => GameSounds.BackgroundMusicComing.IsCompleted, TimeSpan.FromSeconds(30), "the music composed");
+        host.RunFrames(2);
         Assert.True(Music.Instance!.source!.Mute);
         Assert.True(Music.Instance.source.IsPlaying);
         Assert.Equal("Music off", music.GetComponentInChildren<Label>()!.Text);

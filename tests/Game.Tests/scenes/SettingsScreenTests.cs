@@ -15,6 +15,9 @@ public class SettingsScreenTests
         using var menu = new MenuHost();
         menu.Open(SceneNames.Settings);
         MenuHost.AssertEveryPictureIsThere();
+        // The loop is composed off the main thread; it plays from the frame after it is ready.
+        menu.Host.RunUntil(() => GameSounds.BackgroundMusicComing.IsCompleted, TimeSpan.FromSeconds(30), "the music composed");
+        menu.Host.RunFrames(2);
         var player = Music.Instance!.source!;
         Assert.True(player.IsPlaying);
         Assert.False(player.Mute);

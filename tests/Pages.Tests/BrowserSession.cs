@@ -21,6 +21,9 @@ public sealed class BrowserSession : IAsyncDisposable
     public static async Task<BrowserSession> StartAsync(IBrowserContext context)
     {
         var watch = await PageWatch.AttachAsync(context);
+        // A bound on waits, not a measure: a busy machine can take longer than the library's 30 s.
+        context.SetDefaultTimeout(120_000);
+        context.SetDefaultNavigationTimeout(120_000);
         return new BrowserSession(context, await context.NewPageAsync(), watch);
     }
 

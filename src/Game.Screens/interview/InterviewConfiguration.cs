@@ -41,18 +41,27 @@ internal static class InterviewConfiguration
         Slot(Actions.Phone, Gesture.Left, "Behaviour/Phone", 20f, 34f, 22f, 34f),
     ];
 
+    /// <summary>Seconds, at least and at most, from one habit's start to the next one's.</summary>
+    public const float HabitGapLow = 3f;
+    public const float HabitGapHigh = 5f;
+
     /// <summary>
     /// When a due habit may start. The phone waits while a question is open, from its appearing to
     /// its answer, since its urge would run out while the player reads; the other habits wait while
-    /// the three answers are open, which take a reader some twenty seconds.
+    /// the three answers are open, which take a reader some twenty seconds; and each start waits a
+    /// few seconds after the one before, so the habits held back come one after another (unless
+    /// forced habits are to show together for a look at them).
     /// </summary>
-    public static void HoldWhileAnswering(List<ActionObject> slots, QuestionBank questions, RespondButton respond)
+    public static void HoldWhileAnswering(List<ActionObject> slots, QuestionBank questions, RespondButton respond, bool spaced)
     {
+        var pacing = spaced ? new HabitPacing(HabitGapLow, HabitGapHigh) : new HabitPacing(0f, 0f);
         bool NoQuestionOpen() => questions.currentQ == null || questions.questionAnswered;
         bool AnswersClosed() => respond.grayScreen is not { Enabled: true };
+        Func<bool> phone = () => pacing.Admit(NoQuestionOpen);
+        Func<bool> others = () => pacing.Admit(AnswersClosed);
         for (var i = 0; i < slots.Count; i++)
         {
-            slots[i].mayStart = slots[i].action == Actions.Phone ? NoQuestionOpen : AnswersClosed;
+            slots[i].mayStart = slots[i].action == Actions.Phone ? phone : others;
         }
     }
 

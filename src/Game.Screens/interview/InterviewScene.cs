@@ -116,7 +116,7 @@ internal static class InterviewScene
         // However it ends, nothing is left to answer, and a remark under way gives way to the closing words.
         game.interviewEndEvents.Add(respond.Deactivate);
         game.interviewEndEvents.Add(reply.Deactivate);
-        InterviewConfiguration.HoldWhileAnswering(slots, questions, respond);
+        InterviewConfiguration.HoldWhileAnswering(slots, questions, respond, spaced: !options.Forcing);
         game.lookAtPhoneActions.Add(set.Interviewer.GetComponent<SpeakingMouth>()!.TurnSerious);
 
         var head = targets.Head.AddComponent<HeadButton>();

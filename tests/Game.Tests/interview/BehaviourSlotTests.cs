@@ -30,6 +30,36 @@ public class BehaviourSlotTests
     }
 
     [Fact]
+    public void Habits_held_back_while_the_player_answered_start_one_after_another_once_the_answer_is_given()
+    {
+        using var run = new InterviewRun().StartedWithQuestions();
+        run.NextQuestion();
+        run.OpenAnswers();
+        var held = new[] { Actions.EyeContact, Actions.Smile, Actions.SitStraight, Actions.Fidgeting }.Select(run.Slot).ToArray();
+        foreach (var slot in held)
+        {
+            slot.timeTillActive = 0.001f;
+        }
+        run.Host.RunFor(1);
+        Assert.Empty(run.Game.Showing);
+
+        run.Host.Click(DialogueSteps.Answer(DialogueSteps.ButtonWith(correct: true)));
+        var starts = new List<float>();
+        run.Host.RunUntil(() =>
+        {
+            if (run.Game.Showing.Count > starts.Count)
+            {
+                starts.Add(Time.TimeSinceStart);
+            }
+            return starts.Count == held.Length;
+        }, 60 * 30, "all four habits");
+        for (var i = 1; i < starts.Count; i++)
+        {
+            Assert.InRange(starts[i] - starts[i - 1], 3f - 0.02f, 5f + 0.02f);
+        }
+    }
+
+    [Fact]
     public void A_due_slot_starts_in_the_next_frame_it_is_first_in_the_pool_and_the_slots_after_it_miss_that_frame()
     {
         using var run = new InterviewRun().Started();

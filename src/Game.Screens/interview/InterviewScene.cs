@@ -27,7 +27,7 @@ internal static class InterviewScene
     private const int BriefDepth = 25;
 
     // Over the window, clear of both faces, in either language.
-    private static readonly Vector2 PhoneHintAt = new(640f, 590f);
+    private static readonly Vector2 PhoneHintAt = new(680f, 490f);
 
     public static void Build(Scene scene)
     {
@@ -60,7 +60,8 @@ internal static class InterviewScene
         var pauseRoot = Node("Pause Layer", null, at: new(0f, 0f));
         pauseRoot.AddComponent<Panel>().Depth = PausePanelDepth;
         var pausePanel = PausePanel.Build(pauseRoot.Transform, World.Current.Scenes.IndexOf(SceneNames.MainMenu) >= 0, 0);
-        var brief = InterviewBriefs.For(JobFields.Saved(), DifficultyLevels.Saved());
+        // A look at forced habits goes straight to them.
+        var brief = options.Forcing ? null : InterviewBriefs.For(JobFields.Saved(), DifficultyLevels.Saved());
         var briefCard = brief == null ? null : BriefCard.Build(brief, BriefDepth);
 
         var avatar = InterviewCast.Animate(set.Interviewee.SceneObject, AvatarAnimation.Build(set.Interviewee));

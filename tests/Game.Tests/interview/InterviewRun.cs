@@ -22,7 +22,11 @@ internal sealed class InterviewRun : IDisposable
         Host.Scenes.Loaded += scene => FeedbackLoads += scene.Name == SceneNames.Feedback ? 1 : 0;
         Host.LoadScene(SceneNames.Interview);
         Host.RunFrame();
-        PutBriefAway(Host);
+        // A look at forced habits opens without the brief.
+        if (!settings.Any(s => s.Key == Quenfold.Game.Screens.Interview.InterviewOptions.ForceSetting))
+        {
+            PutBriefAway(Host);
+        }
         BriefPutAwayAt = Time.TimeSinceStart;
     }
 

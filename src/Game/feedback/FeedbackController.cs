@@ -51,6 +51,7 @@ public sealed class FeedbackController : Component
 
     private float _percent;
     private bool _wasHired;
+    private bool _recorded;
 
     /// <summary>Whether the screen gives the hired verdict.</summary>
     public bool WasHired => _wasHired;
@@ -137,11 +138,18 @@ public sealed class FeedbackController : Component
         }
         if (complete)
         {
-            FinishedInterviews.Record(Statistics.Instance, _wasHired);
+            _recorded = FinishedInterviews.Record(Statistics.Instance, _wasHired);
         }
     }
 
-    protected override void OnStart() => StartRoutine(StartRoutine());
+    protected override void OnStart()
+    {
+        if (_recorded)
+        {
+            Velquist.Orvalis.BadgeAwards.AtFeedback(_percent, ProgressHistory.Entries);
+        }
+        StartRoutine(StartRoutine());
+    }
 
     protected override void OnUpdate()
     {

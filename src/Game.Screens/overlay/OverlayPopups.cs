@@ -39,7 +39,9 @@ internal static class OverlayPopups
         var atlas = BadgeArt.Ensure();
         var blank = UiBuilder.Picture(card, "No Picture", BadgeArt.Blank, at: new(0f, 84f), size: new(180f, 180f), Color.White, 5);
         blank.Atlas = atlas;
-        var picture = UiBuilder.Picture(card, "Badge Picture", "", at: new(0f, 84f), size: new(180f, 180f), Color.White, 6);
+        // The blank medal until a badge brings its own picture.
+        var picture = UiBuilder.Picture(card, "Badge Picture", BadgeArt.Blank, at: new(0f, 84f), size: new(180f, 180f), Color.White, 6);
+        picture.Atlas = atlas;
         var title = UiBuilder.Text(card, "", at: new(0f, -30f), 28f, GameArt.Ink, depth: 6, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var description = UiBuilder.Text(card, "", at: new(0f, -82f), 19f, GameArt.Muted, depth: 6, alignment: TextAlignment.Center, pivotX: 0.5f);
         description.Overflow = LabelOverflow.ResizeHeight;

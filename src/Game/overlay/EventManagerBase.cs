@@ -123,7 +123,11 @@ public static class EventManagerBase
         };
         foreach (var entry in entries)
         {
-            var badge = (entry as JsonObject)?["badge"] as JsonObject;
+            if ((entry as JsonObject)?["badge"] is not JsonObject badge)
+            {
+                Log.Warning("A badge reply entry without a badge is left out: " + entry?.ToJsonString());
+                continue;
+            }
             BadgeController.AddNewBadge(JsonMember.Text(badge, "title"), JsonMember.Text(badge, "description"), JsonMember.Text(badge, "title_sp"),
                 JsonMember.Text(badge, "description_sp"), JsonMember.Text(badge, "image"));
         }

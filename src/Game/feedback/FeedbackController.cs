@@ -49,6 +49,9 @@ public sealed class FeedbackController : Component
     /// <summary>A bar filled with the score as a share of the maximum.</summary>
     public ProgressBar? scoreBar;
 
+    /// <summary>Whether the interview shown earns the game's badges; a made-up one for a preview does not.</summary>
+    public bool awardBadges = true;
+
     private float _percent;
     private bool _wasHired;
     private bool _recorded;
@@ -144,7 +147,7 @@ public sealed class FeedbackController : Component
 
     protected override void OnStart()
     {
-        if (_recorded)
+        if (_recorded && awardBadges)
         {
             Velquist.Orvalis.BadgeAwards.AtFeedback(_percent, ProgressHistory.Entries);
         }

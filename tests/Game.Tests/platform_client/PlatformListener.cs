@@ -107,6 +107,8 @@ internal sealed class PlatformListener : IDisposable
 
     private async System.Threading.Tasks.Task Handle(HttpListenerContext context)
     {
+        // Off the accept loop at once, so that an answer that takes its time holds up only its own request.
+        await System.Threading.Tasks.Task.Yield();
         try
         {
             var request = context.Request;

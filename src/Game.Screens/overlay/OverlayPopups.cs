@@ -34,16 +34,17 @@ internal static class OverlayPopups
     public static void BuildBadge(Transform parent, OrvalisUIManager manager, int depth)
     {
         var popup = Panel(parent, "Badge Popup", depth);
-        var card = Card(popup.Transform, at: new(640f, 360f), size: new(540f, 440f)).Transform;
-        Caption(card, "BadgeEarned", at: new(0f, 188f), 18f, GameColors.SIDE_BUTTON, bold: true);
+        // Large enough to cover the sign-in and menu panels it may come over.
+        var card = Card(popup.Transform, at: new(640f, 345f), size: new(580f, 510f)).Transform;
+        Caption(card, "BadgeEarned", at: new(0f, 205f), 18f, GameColors.SIDE_BUTTON, bold: true);
         var atlas = BadgeArt.Ensure();
-        var blank = UiBuilder.Picture(card, "No Picture", BadgeArt.Blank, at: new(0f, 84f), size: new(180f, 180f), Color.White, 5);
+        var blank = UiBuilder.Picture(card, "No Picture", BadgeArt.Blank, at: new(0f, 88f), size: new(190f, 190f), Color.White, 5);
         blank.Atlas = atlas;
         // The blank medal until a badge brings its own picture.
-        var picture = UiBuilder.Picture(card, "Badge Picture", BadgeArt.Blank, at: new(0f, 84f), size: new(180f, 180f), Color.White, 6);
+        var picture = UiBuilder.Picture(card, "Badge Picture", BadgeArt.Blank, at: new(0f, 88f), size: new(190f, 190f), Color.White, 6);
         picture.Atlas = atlas;
-        var title = UiBuilder.Text(card, "", at: new(0f, -30f), 28f, GameArt.Ink, depth: 6, bold: true, TextAlignment.Center, pivotX: 0.5f);
-        var description = UiBuilder.Text(card, "", at: new(0f, -82f), 19f, GameArt.Muted, depth: 6, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var title = UiBuilder.Text(card, "", at: new(0f, -40f), 28f, GameArt.Ink, depth: 6, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var description = UiBuilder.Text(card, "", at: new(0f, -94f), 19f, GameArt.Muted, depth: 6, alignment: TextAlignment.Center, pivotX: 0.5f);
         description.Overflow = LabelOverflow.ResizeHeight;
         description.Width = 460f;
         var badge = popup.AddComponent<OVBadgePopup>();
@@ -53,7 +54,7 @@ internal static class OverlayPopups
         badge.badgeTitleLabel = title;
         badge.badgeDescLabel = description;
         badge.noPicture = blank.SceneObject;
-        Button(card, "Continue", at: new(0f, -164f), size: new(240f, 56f), GameColors.CONFIRM_GREEN, badge.ContinueButton_OnTap, 20f);
+        Button(card, "Continue", at: new(0f, -192f), size: new(240f, 56f), GameColors.CONFIRM_GREEN, badge.ContinueButton_OnTap, 20f);
         manager.badgePopup = badge;
         manager.bronzeBadgeSprite = atlas.Find(BadgeArt.Bronze);
     }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Quenfold.Engine.UI;
 using Quenfold.Game;
@@ -33,7 +32,7 @@ public sealed partial class PlatformSignInTests
             var overlay = await SignUpAndSignInAsync(first, services, opened);
             Assert.Equal("Welcome / Lena Ortiz", Banner(overlay));
             Assert.Equal("LO", overlay.orvalisButton!._initialsText!.Text);
-            first.RunUntil(() => EventManagerBase.badgeReplies.Count == 1, "the badge flags' reply");
+            first.RunUntil(() => !EventManagerBase.WaitForBadgeData(), "the badge flags' reply");
             Assert.Equal(10800, WebComms.eventCode);
 
             // The profile opens with a page code that works once, never with the token.
@@ -101,24 +100,24 @@ public sealed partial class PlatformSignInTests
         Prefs.SetInt(GameIdentifiers.bronzeBadgeCompletedTag, 1);
 
         WebComms.BasicLogin(TestServices.DemoEmail, TestServices.DemoPassword);
-        game.RunUntil(() => EventManagerBase.badgeReplies.Count == 1, "the badge reply");
+        game.RunUntil(() => BadgeController.CheckForQueuedBadges() && !BadgeController.loadingBadges, "the badge and its picture");
         Assert.Equal((10500, 10600, 10700, 10800), (WebComms.loginCode, WebComms.getProfileCode, WebComms.registerGameCode, WebComms.eventCode));
         Assert.Equal((TestServices.DemoEmail, "Dana", "Moreno", "90012"),
             (CurrentOrvalian.emailAddr, CurrentOrvalian.firstName, CurrentOrvalian.lastName, CurrentOrvalian.zipCode));
         Assert.Matches("^[0-9a-f]{32}$", CurrentOrvalian.orid);
         Assert.True(WebComms.LoggedIn());
         Assert.True(overlay.mainMenuPanel!.showing);
-        using var reply = JsonDocument.Parse(EventManagerBase.badgeReplies[0]);
-        var badge = Assert.Single(reply.RootElement.GetProperty("data").EnumerateArray()).GetProperty("badge");
-        Assert.Equal(("First Interview", "Primera entrevista"), (badge.GetProperty("title").GetString(), badge.GetProperty("title_sp").GetString()));
-        var picture = HttpTransfer.Get(badge.GetProperty("image").GetString()!);
-        game.RunUntil(() => picture.IsDone, "the badge picture");
-        Assert.Equal((256, 256), (picture.DecodeTexture()?.Width, picture.DecodeTexture()?.Height));
+        var badge = Assert.Single(BadgeController.instance!.currentBadgesQueue);
+        Assert.Equal(("First Interview", "Primera entrevista"), (badge.title, badge.title_sp));
+        var picture = Assert.IsType<TextureSprite>(badge.image);
+        Assert.Equal((256, 256), (picture.Texture.Width, picture.Texture.Height));
+        BadgeController.ConfirmedViewedBadge(badge);
 
         // Sent again, the same flags award nothing new.
         EventManagerBase.SendBadgeEvent();
-        game.RunUntil(() => EventManagerBase.badgeReplies.Count == 2, "the second badge reply");
-        Assert.Contains("\"data\":[]", EventManagerBase.badgeReplies[1]);
+        game.RunUntil(() => !EventManagerBase.WaitForBadgeData(), "the second badge reply");
+        Assert.Contains(game.Host.Log.Lines, l => l.StartsWith("Badge Data:", StringComparison.Ordinal) && l.Contains("\"data\":[]", StringComparison.Ordinal));
+        Assert.False(BadgeController.CheckForQueuedBadges());
 
         // What a signed-in player does next: an ad for the player's area, the certificate by mail.
         WebComms.SendGetAdRequest("menu-careers-fair");

@@ -27,6 +27,7 @@ internal static class FeedbackScene
 
         var card = MenuScreen.Card(layer, "Feedback Card", at: new(640f, 350f), size: new(1200f, 470f)).Transform;
         var controller = Node("Feedback Controller", root.Transform, at: new(0f, 0f)).AddComponent<FeedbackController>();
+        controller.awardBadges = Settings.Get(FeedbackPreview.ScoreSetting).Length == 0;
         var results = FeedbackResultsPanel.Build(card, controller);
         var behaviour = FeedbackBehaviourPanel.Build(card, controller);
         var questions = FeedbackQuestionsPanel.Build(card, controller);

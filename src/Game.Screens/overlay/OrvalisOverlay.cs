@@ -45,6 +45,11 @@ public static class OrvalisOverlay
         OverlayPanels.BuildSignIn(layer, manager, Depth + 20);
         OverlayPanels.BuildMenu(layer, manager, Depth + 20);
         OverlayPopups.BuildPrompts(layer, manager, Depth + 30);
+        OverlayPopups.BuildBadge(layer, manager, Depth + 30);
+        manager.bronzeBadgeTitle = "First Interview";
+        manager.bronzeBadgeDesc = "You sat through your first job interview from the greeting to the goodbye.";
+        manager.bronzeBadgeTitle_sp = "Primera entrevista";
+        manager.bronzeBadgeDesc_sp = "Completaste tu primera entrevista de trabajo, del saludo a la despedida.";
         manager.windowFade = OverlayParts.Darkener(layer, "Window Fade", Depth + 40, 0.35f, manager.WindowDarkener_OnTap);
         OverlayPopups.BuildCertificate(layer, manager, Depth + 50);
         manager.messageBanner = OverlayCorner.Banner(layer, Depth + 60);

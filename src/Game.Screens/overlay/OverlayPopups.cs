@@ -2,11 +2,12 @@ using Quenfold.Engine.UI;
 using Quenfold.Game.Screens.Kit;
 using Velquist.Orvalis;
 using Velquist.Orvalis.UI;
+using Quenfold.Game.Screens.Art.Overlay;
 using static Quenfold.Game.Screens.Overlay.OverlayParts;
 
 namespace Quenfold.Game.Screens.Overlay;
 
-/// <summary>The overlay's popups: the sign-in prompt, the game-locked warning and the certificate windows.</summary>
+/// <summary>The overlay's popups: the sign-in prompt, the game-locked warning, the badge popup and the certificate windows.</summary>
 internal static class OverlayPopups
 {
     public static void BuildPrompts(Transform parent, OrvalisUIManager manager, int depth)
@@ -27,6 +28,35 @@ internal static class OverlayPopups
         Button(card, "SignInButton", at: new(-105f, -80f), size: new(190f, 54f), GameColors.SIDE_BUTTON, manager.SignInPrompt_SignInButton_OnTap);
         Button(card, "OK", at: new(105f, -80f), size: new(190f, 54f), GameArt.Muted, manager.CloseOverlay);
         manager.gameLockedWarningPopup = locked;
+    }
+
+    /// <summary>A new badge: its picture (or a plain medal when it has none), its title and what it is for, and Continue.</summary>
+    public static void BuildBadge(Transform parent, OrvalisUIManager manager, int depth)
+    {
+        var popup = Panel(parent, "Badge Popup", depth);
+        // Large enough to cover the sign-in and menu panels it may come over.
+        var card = Card(popup.Transform, at: new(640f, 345f), size: new(580f, 510f)).Transform;
+        Caption(card, "BadgeEarned", at: new(0f, 205f), 18f, GameColors.SIDE_BUTTON, bold: true);
+        var atlas = BadgeArt.Ensure();
+        var blank = UiBuilder.Picture(card, "No Picture", BadgeArt.Blank, at: new(0f, 88f), size: new(190f, 190f), Color.White, 5);
+        blank.Atlas = atlas;
+        // The blank medal until a badge brings its own picture.
+        var picture = UiBuilder.Picture(card, "Badge Picture", BadgeArt.Blank, at: new(0f, 88f), size: new(190f, 190f), Color.White, 6);
+        picture.Atlas = atlas;
+        var title = UiBuilder.Text(card, "", at: new(0f, -40f), 28f, GameArt.Ink, depth: 6, bold: true, TextAlignment.Center, pivotX: 0.5f);
+        var description = UiBuilder.Text(card, "", at: new(0f, -94f), 19f, GameArt.Muted, depth: 6, alignment: TextAlignment.Center, pivotX: 0.5f);
+        description.Overflow = LabelOverflow.ResizeHeight;
+        description.Width = 460f;
+        var badge = popup.AddComponent<OVBadgePopup>();
+        badge.OVManager = manager;
+        badge.popupPanel = popup;
+        badge.badgeImage = picture;
+        badge.badgeTitleLabel = title;
+        badge.badgeDescLabel = description;
+        badge.noPicture = blank.SceneObject;
+        Button(card, "Continue", at: new(0f, -192f), size: new(240f, 56f), GameColors.CONFIRM_GREEN, badge.ContinueButton_OnTap, 20f);
+        manager.badgePopup = badge;
+        manager.bronzeBadgeSprite = atlas.Find(BadgeArt.Bronze);
     }
 
     public static void BuildCertificate(Transform parent, OrvalisUIManager manager, int depth)

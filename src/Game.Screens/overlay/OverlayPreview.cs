@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Nodes;
 using Velquist.Net;
 using Velquist.Orvalis;
 
@@ -7,8 +8,9 @@ namespace Quenfold.Game.Screens.Overlay;
 /// <summary>
 /// For looking at the overlay's panels without a platform: "Overlay:Preview" names the panel to
 /// open once the main button is in (signin, welcome, menu, prompt, locked, loading, error, page,
-/// certificate, sent). The signed-in panels show a made-up player, Dana Moreno, who is signed in
-/// nowhere: the preview sends no request.
+/// certificate, sent, failed, badge, badge-blank, offline-badge). The signed-in panels show a
+/// made-up player, Dana Moreno, who is signed in nowhere: the preview sends no request. The badges
+/// come as a platform reply would bring them, naming one of the game's pictures or none.
 /// </summary>
 internal sealed class OverlayPreview : Component
 {
@@ -72,6 +74,24 @@ internal sealed class OverlayPreview : Component
                 overlay.ShowEmailCertificateChickenbox();
                 overlay.EmailSentSuccessfully();
                 break;
+            case "failed":
+                SignInMadeUpPlayer(overlay);
+                overlay.ShowEmailCertificateChickenbox();
+                overlay.EmailFailed();
+                break;
+            case "badge":
+                SignInMadeUpPlayer(overlay);
+                ArriveBadge("Nailed It", "You scored 90 % or more of the points in an interview.",
+                    "¡Lo lograste!", "Obtuviste el 90 % de los puntos o más en una entrevista.", "badge-nailed-it");
+                break;
+            case "badge-blank":
+                SignInMadeUpPlayer(overlay);
+                ArriveBadge("Interview Pro", "You were hired at every level: entry level, experienced and senior.",
+                    "Experto en entrevistas", "Te contrataron en todos los niveles: primer empleo, con experiencia y puesto sénior.", "");
+                break;
+            case "offline-badge":
+                overlay.ShowOfflineBronzeBadge();
+                break;
             default:
                 Log.Warning($"{Setting}: '{panel}' is not a panel of the overlay.");
                 break;
@@ -84,6 +104,21 @@ internal sealed class OverlayPreview : Component
         CurrentOrvalian.ParseUserData("""{"data":{"email":"dana.moreno@example.org","firstName":"Dana","lastName":"Moreno","orid":"preview"}}""");
         overlay.orvalisButton!.SetInitialsText(CurrentOrvalian.GetInitials());
         overlay.orvalisButton.ShowInitials();
+    }
+
+    /// <summary>A badge as the platform's reply to the badge event carries it; the overlay shows it at its next look.</summary>
+    private static void ArriveBadge(string title, string description, string titleSp, string descriptionSp, string picture)
+    {
+        var badge = new JsonObject
+        {
+            ["title"] = title,
+            ["description"] = description,
+            ["title_sp"] = titleSp,
+            ["description_sp"] = descriptionSp,
+            ["image"] = picture,
+        };
+        EventManagerBase.ParseEventReturnData(new JsonObject { ["code"] = 10800, ["data"] = new JsonArray(new JsonObject { ["badge"] = badge }) }.ToJsonString());
+        EventManagerBase.ReadyToShowBadges();
     }
 
     /// <summary>A page that opens nowhere, so a preview starts no browser.</summary>

@@ -49,8 +49,12 @@ public sealed class FeedbackController : Component
     /// <summary>A bar filled with the score as a share of the maximum.</summary>
     public ProgressBar? scoreBar;
 
+    /// <summary>Whether the interview shown earns the game's badges; a made-up one for a preview does not.</summary>
+    public bool awardBadges = true;
+
     private float _percent;
     private bool _wasHired;
+    private bool _recorded;
 
     /// <summary>Whether the screen gives the hired verdict.</summary>
     public bool WasHired => _wasHired;
@@ -137,11 +141,18 @@ public sealed class FeedbackController : Component
         }
         if (complete)
         {
-            FinishedInterviews.Record(Statistics.Instance, _wasHired);
+            _recorded = FinishedInterviews.Record(Statistics.Instance, _wasHired);
         }
     }
 
-    protected override void OnStart() => StartRoutine(StartRoutine());
+    protected override void OnStart()
+    {
+        if (_recorded && awardBadges)
+        {
+            Velquist.Orvalis.BadgeAwards.AtFeedback(_percent, ProgressHistory.Entries);
+        }
+        StartRoutine(StartRoutine());
+    }
 
     protected override void OnUpdate()
     {

@@ -7,12 +7,13 @@ internal static class FinishedInterviews
 {
     private static ActionObject? _lastRecorded;
 
-    public static void Record(Statistics statistics, bool hired)
+    /// <summary>True when the interview is new, false when it was recorded before.</summary>
+    public static bool Record(Statistics statistics, bool hired)
     {
         var first = statistics.actionObjs[0];
         if (first == null || first == _lastRecorded)
         {
-            return;
+            return false;
         }
         _lastRecorded = first;
         Span<float> shares = stackalloc float[ProgressBehaviours.Count];
@@ -34,5 +35,6 @@ internal static class FinishedInterviews
         {
             Log.Warning($"The interview could not be added to the progress history: {e.Message}");
         }
+        return true;
     }
 }

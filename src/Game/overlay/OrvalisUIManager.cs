@@ -7,8 +7,8 @@ namespace Velquist.Orvalis;
 
 /// <summary>
 /// Drives the platform account overlay above every scene: start-up with the automatic sign-in from
-/// the stored tokens, the manual sign-in and sign-out, the prompts, the platform's pages and the
-/// certificate e-mail. The platform client calls it back as its replies arrive.
+/// the stored tokens, the manual sign-in and sign-out, the prompts, the platform's pages, the
+/// certificate e-mail and the badge popups. The platform client calls it back as its replies arrive.
 /// </summary>
 public sealed class OrvalisUIManager : Component
 {
@@ -22,6 +22,7 @@ public sealed class OrvalisUIManager : Component
     public const string badgeQueryString = "?browser=plugin&game=velquistgames." + GameIdentifiers.gameID;
 
     private const string StartUpSequence = "InitialSceneLoad";
+    private const string BadgeLook = "waitForBadgeLoading";
 
     private static OrvalisUIManager? _instance;
 
@@ -44,11 +45,17 @@ public sealed class OrvalisUIManager : Component
     public InputField? passwordField;
     public SceneObject? emailSuccessObject;
     public SceneObject? emailFailObject;
+    public OVBadgePopup? badgePopup;
 
     public bool inMainScene;
     public float delayBeforeShowingMainButton;
     public float delayBeforeShowingBanner;
     public float delayBeforeHidingBanner;
+    public string bronzeBadgeTitle = "";
+    public string bronzeBadgeDesc = "";
+    public string bronzeBadgeTitle_sp = "";
+    public string bronzeBadgeDesc_sp = "";
+    public SpriteDef? bronzeBadgeSprite;
 
     public string createAccountWebLink = "";
     public string changePasswordWebLink = "";
@@ -58,11 +65,13 @@ public sealed class OrvalisUIManager : Component
     public WebViewController? webViewController;
     public bool autoLoginActive;
     public bool sawSignInPromptThisSession;
+    public bool shownBronzeBadge;
     public bool showingMainButtonSequence;
     public bool suppressMainButton;
 
     private readonly WaitSeconds _wait = new(0f);
     private readonly WaitRealSeconds _realWait = new(1f);
+    private readonly WaitWhile _badgeLoading = new(() => BadgeController.loadingBadges || EventManagerBase.WaitForBadgeData());
     private (Func<string, string> Address, string Title)? _pageAwaitingCode;
 
     /// <summary>
@@ -70,8 +79,8 @@ public sealed class OrvalisUIManager : Component
     /// screen below (Enter in the password field signs in; it does not start the interview).
     /// </summary>
     public bool IsOpen =>
-        Array.Exists([signInPanel, mainMenuPanel, signInPromptPopup, gameLockedWarningPopup, emailCertificateChickenbox, emailCertificateNotification],
-            panel => panel is { showing: true })
+        Array.Exists([signInPanel, mainMenuPanel, signInPromptPopup, gameLockedWarningPopup, emailCertificateChickenbox, emailCertificateNotification,
+                badgePopup?.popupPanel], panel => panel is { showing: true })
         || signInErrorPanel?.canvasGroup is { BlocksInput: true }
         || signInLoadingPanel?.canvasGroup is { BlocksInput: true };
 
@@ -200,7 +209,18 @@ public sealed class OrvalisUIManager : Component
         emailCertificateChickenbox!.Hide();
     }
 
-    public void Darkener_OnTap() => CloseOverlay();
+    /// <summary>A tap beside the offline bronze badge leads to the sign-in prompt; beside anything else it closes the overlay.</summary>
+    public void Darkener_OnTap()
+    {
+        if (!shownBronzeBadge)
+        {
+            CloseOverlay();
+            return;
+        }
+        badgePopup!.Hide();
+        ShowSignInPrompt();
+        shownBronzeBadge = false;
+    }
 
     public void WindowDarkener_OnTap() => HideWindows();
 
@@ -215,6 +235,7 @@ public sealed class OrvalisUIManager : Component
 
     public void ShowSignInPrompt()
     {
+        shownBronzeBadge = false;
         overlayFade!.Darken();
         signInPromptPopup!.Show();
     }
@@ -227,6 +248,7 @@ public sealed class OrvalisUIManager : Component
 
     public void ShowLockedWarningPrompt()
     {
+        shownBronzeBadge = false;
         overlayFade!.Darken();
         gameLockedWarningPopup!.Show();
     }
@@ -280,6 +302,7 @@ public sealed class OrvalisUIManager : Component
     {
         signInPromptPopup!.Hide();
         gameLockedWarningPopup!.Hide();
+        badgePopup!.Hide();
         emailCertificateChickenbox!.Hide();
         emailCertificateNotification!.Hide();
         windowFade!.Undarken();
@@ -392,6 +415,7 @@ public sealed class OrvalisUIManager : Component
             }
         }
         emailField!.Text = Prefs.GetString(EmailKey, "");
+        BadgeController.CreateInstance();
         if (WebComms.LoggedIn())
         {
             EventManagerBase.ReadyToShowBadges();
@@ -531,6 +555,7 @@ public sealed class OrvalisUIManager : Component
         StartInitialSceneLoad();
         EventManagerBase.ReadyToShowBadges();
         WebComms.loggingIn = false;
+        SendAppOpenedEvent();
     }
 
     private static void StoreTokens()
@@ -539,6 +564,54 @@ public sealed class OrvalisUIManager : Component
         Prefs.SetString(RefreshTokenKey, WebComms.refreshToken ?? "");
     }
 
-    /// <summary>The badge popup comes with the badges; until then a look for badges only ends the wait for their data.</summary>
-    private void CheckForBadges() => Log.Info("checking for badges");
+    public void ShowBadge(Badge newBadge, bool offline)
+    {
+        overlayFade!.Darken();
+        badgePopup!.ShowBadge(newBadge, offline);
+    }
+
+    /// <summary>The next badge follows; after the last, a signed-out player is asked to sign in.</summary>
+    public void BadgePopupContinueButton_OnTap()
+    {
+        badgePopup!.Hide();
+        if (BadgeController.CheckForQueuedBadges())
+        {
+            CheckForBadges();
+        }
+        else if (!WebComms.LoggedIn())
+        {
+            ShowSignInPrompt();
+        }
+        else if (!signInPanel!.showing && !mainMenuPanel!.showing)
+        {
+            overlayFade!.Undarken();
+        }
+    }
+
+    /// <summary>The first badge as a signed-out player sees it; it is not queued, signing in claims it.</summary>
+    public void ShowOfflineBronzeBadge()
+    {
+        ShowBadge(new Badge(bronzeBadgeTitle, bronzeBadgeDesc, bronzeBadgeTitle_sp, bronzeBadgeDesc_sp, bronzeBadgeSprite), true);
+        shownBronzeBadge = true;
+    }
+
+    /// <summary>Tells the platform, once a run has signed in again at start, that the game was opened.</summary>
+    public void SendAppOpenedEvent() => EventManagerBase.SendDataEvent("appOpened", [("opened", "true")]);
+
+    private void CheckForBadges()
+    {
+        Log.Info("checking for badges");
+        // One look at a time: two requests in a row would otherwise show the same badge twice.
+        StopRoutine(BadgeLook);
+        StartRoutine(WaitForBadgeLoading(), BadgeLook);
+    }
+
+    private IEnumerator WaitForBadgeLoading()
+    {
+        yield return _badgeLoading;
+        if (BadgeController.GetLatestBadge() is { } badge)
+        {
+            ShowBadge(badge, false);
+        }
+    }
 }

@@ -44,6 +44,14 @@ internal static class RequestBody
         _ => false,
     };
 
+    /// <summary>The text as the inside of a JSON string.</summary>
+    public static string Escape(string text)
+    {
+        var escaped = new StringBuilder(text.Length + 8);
+        AppendEscaped(escaped, text);
+        return escaped.ToString();
+    }
+
     /// <summary>Only what JSON requires is escaped: the quote, the backslash and control characters.</summary>
     private static void AppendEscaped(StringBuilder body, string text)
     {

@@ -14,7 +14,11 @@ internal sealed class FeedbackRun : IDisposable
 {
     private readonly ScreenRun _screens;
 
-    public FeedbackRun(params KeyValuePair<string, string?>[] settings) => _screens = new ScreenRun(5, settings);
+    public FeedbackRun(params KeyValuePair<string, string?>[] settings)
+    {
+        _screens = new ScreenRun(5, settings);
+        Overlay.HeldBadges.All();
+    }
 
     public HeadlessHost Host => _screens.Host;
 

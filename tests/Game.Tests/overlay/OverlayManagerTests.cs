@@ -101,6 +101,10 @@ public class OverlayManagerTests
         platform.Host.RunFor(1.2);
 
         Assert.Equal("/orvalians/refreshtoken", listener.Requests[0].Path);
+        platform.RunUntil(() => listener.Count == 5, "the badge and app-opened events");
+        // Signed in again at start, the game tells the platform it was opened, once the game is registered.
+        Assert.Equal(["/orvalians/getprofile", "/orvalians/registergame", "/orvalians/event", "/orvalians/event"], listener.Requests.Skip(1).Select(r => r.Path));
+        Assert.EndsWith("\"events\":[{ \"event\": \"appOpened\", \"data\" : {\"opened\": true}}]}", listener.Requests[3].Body);
         Assert.Equal("nothing", OverlayFixture.Shown(overlay));
         Assert.Equal("Welcome / ana ruiz", Banner(overlay));
         Assert.Equal(("acc-2", "ref-2"), (Prefs.GetString("accessToken"), Prefs.GetString("refreshToken")));

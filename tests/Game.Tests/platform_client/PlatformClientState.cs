@@ -20,10 +20,7 @@ internal static class PlatformClientState
         WebComms.loggingIn = false;
         CurrentOrvalian.ClearOrvalian();
         CurrentOrvalian.zipCodeLocServ = null;
-        EventManagerBase.waitingForBadgeData = true;
-        EventManagerBase.UIManagerShouldShowBadges = false;
-        EventManagerBase.badgeEventsRequested = 0;
-        EventManagerBase.badgeReplies.Clear();
+        EventManagerBase.Reset();
         GenerateUUID.uuid = "";
     }
 }

@@ -8,8 +8,11 @@ namespace Quenfold.Game.Tests.PlatformClient;
 /// <summary>One request as the listener received it.</summary>
 internal sealed record ReceivedRequest(string Method, string Path, string Body, NameValueCollection Headers);
 
-/// <summary>The listener's answer.</summary>
-internal sealed record ListenerReply(int Status, string Body = "", params (string Name, string Value)[] Headers);
+/// <summary>The listener's answer; <see cref="Bytes"/>, when given, is sent in the place of the text body (a picture).</summary>
+internal sealed record ListenerReply(int Status, string Body = "", params (string Name, string Value)[] Headers)
+{
+    public byte[]? Bytes { get; init; }
+}
 
 /// <summary>
 /// A small HTTP listener on 127.0.0.1 that stands in for the platform: it records every request and
@@ -104,6 +107,8 @@ internal sealed class PlatformListener : IDisposable
 
     private async System.Threading.Tasks.Task Handle(HttpListenerContext context)
     {
+        // Off the accept loop at once, so that an answer that takes its time holds up only its own request.
+        await System.Threading.Tasks.Task.Yield();
         try
         {
             var request = context.Request;
@@ -120,7 +125,7 @@ internal sealed class PlatformListener : IDisposable
             {
                 context.Response.Headers[name] = value;
             }
-            await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(reply.Body));
+            await context.Response.OutputStream.WriteAsync(reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body));
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)

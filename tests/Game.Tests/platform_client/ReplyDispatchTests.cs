@@ -48,7 +48,7 @@ public class ReplyDispatchTests
         WebComms.refreshToken = "ref-1";
 
         WebComms.RequestRefreshToken();
-        platform.RunUntil(() => EventManagerBase.badgeEventsRequested == 1, "the badge event");
+        platform.RunUntil(() => WebComms.eventHash != null, "the badge event");
 
         Assert.Equal(["/orvalians/refreshtoken", "/orvalians/getprofile", "/orvalians/registergame"], listener.Requests.Take(3).Select(r => r.Path));
         Assert.Equal("""{"accessToken": "acc-1"}""", listener.Requests[1].Body);
@@ -73,7 +73,7 @@ public class ReplyDispatchTests
         WebComms.SendBadgeEvent("\"events\":[\"second\"]");
         platform.RunUntil(() => platform.Replies.Count == 2, "both replies");
 
-        Assert.Equal(["""{"code":10800,"data":["second"]}"""], EventManagerBase.badgeReplies);
+        Assert.Equal(["""Badge Data:{"code":10800,"data":["second"]}"""], platform.LogLines.Where(l => l.StartsWith("Badge Data:", StringComparison.Ordinal)));
         Assert.Contains($"OnAPICallFinishedCallback for: {firstHash}  SC: 200", platform.LogLines);
         Assert.False(EventManagerBase.WaitForBadgeData());
     }
@@ -184,7 +184,7 @@ public class ReplyDispatchTests
         Assert.Contains("Error for Register Game: -1", platform.LogLines);
         Assert.Contains("SendEvent error: -1", platform.LogLines);
         Assert.False(EventManagerBase.WaitForBadgeData());
-        Assert.Equal(0, EventManagerBase.badgeEventsRequested);
+        Assert.Equal("eventHash0", WebComms.eventHash);
     }
 
     [Fact]

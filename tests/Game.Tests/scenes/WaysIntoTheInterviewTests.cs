@@ -34,6 +34,7 @@ public sealed class WaysIntoTheInterviewTests : IDisposable
         RecorderState.Reset();
         _run = new TestHost(seed: 5, stepSeconds: AutoplayRun.HeadlessStepSeconds, scenes: GameScenes.Register);
         _host = _run.Host;
+        Overlay.HeldBadges.All();
     }
 
     [Theory]

@@ -40,6 +40,7 @@ public sealed class WholeGameTests : IDisposable
         player.KeepAcrossLoads();
         player.AddComponent<AutoPlayer>().skill = 1f;
         var first = PlayToTheFeedback();
+        Overlay.HeldBadges.PassOfflineBadge(_host);
         Assert.Equal(5, first.questionRows.Count(r => r is { IsAlive: true }));
         Assert.Equal(1, ProgressHistory.Count);
         Assert.Single(Completed());

@@ -39,7 +39,7 @@ internal static class FeedbackPointsPanel
             var q = row.Question < review.Reviewed.Count ? review.Reviewed[row.Question] : null;
             if (i % 2 == 0)
             {
-                Picture(t, "Row Shade", "Chip", at: new(0f, y), size: new(1150f, RowHeight - 4f), Color.FromHex("F2F5F8"), 2);
+                Picture(t, "Row Shade", "Chip", at: new(0f, y), size: new(1150f, RowHeight - 4f), Color.FromHex("F7F9FB"), 2);
             }
             var name = (row.Question + 1).ToString(CultureInfo.InvariantCulture) + ". " + Shortened(q?.text ?? "");
             Text(t, name, at: new(Left + 6f, y), 16f, GameArt.Ink).SceneObject.Name = "Points Question";

@@ -45,7 +45,7 @@ internal static class FeedbackQuestionsPanel
         text.SceneObject.Name = "QuestionLabel";
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 620f;
-        var status = Text(row.Transform, "", at: new(360f, 0f), 14f, GameColors.CANCEL_RED, bold: true, alignment: TextAlignment.Right, pivotX: 1f);
+        var status = Text(row.Transform, "", at: new(360f, 0f), 14f, GameColors.Darken(GameColors.CANCEL_RED), bold: true, alignment: TextAlignment.Right, pivotX: 1f);
         status.SceneObject.Name = "Status";
         var mark = Picture(row.Transform, "Mark", "Button_Icon_Cross", at: new(Left + 28f, 0f), size: new(38f, 38f), GameColors.CANCEL_RED, 4);
         mark.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;

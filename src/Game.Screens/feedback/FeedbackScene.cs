@@ -25,7 +25,8 @@ internal static class FeedbackScene
         var root = MenuScreen.Root("Feedback");
         MenuScreen.VeiledOffice(root);
         var layer = MenuScreen.Layer(root);
-        MenuScreen.Localized(layer, "Feedback/Heading", at: new(MenuScreen.Margin, 668f), 34f, GameArt.Ink, bold: true);
+        // Small enough that the longest heading (Spanish) ends before the five tabs.
+        MenuScreen.Localized(layer, "Feedback/Heading", at: new(MenuScreen.Margin, 668f), 28f, GameArt.Ink, bold: true);
         var level = Text(layer, Localizer.Translate("${Feedback/Level} ${" + DifficultyLevels.NameKey(DifficultyLevels.Saved()) + "}"),
             at: new(MenuScreen.Margin + 2f, 628f), 16f, GameArt.Muted);
         level.SceneObject.Name = "Level";
@@ -63,7 +64,7 @@ internal static class FeedbackScene
         for (var k = 0; k < panels.Length; k++)
         {
             var fun = MenuScreen.Button(bar.Transform, "Tab " + k, TabKeys[k], at: new(TabsLeft + k * TabStep, 664f), size: new(TabWidth, 52f),
-                GameColors.Uses.SideButton, 16f);
+                GameColors.Uses.SideButton, 15f);
             var tab = fun.AddComponent<FeedbackButton>();
             tab.index = k;
             var index = k;

@@ -122,7 +122,7 @@ internal static class FeedbackTimelinePanel
         {
             var k = Math.Min(i, samples.Length - 1);
             var next = Point(k, samples[k], timeline.SampleStep, duration);
-            Segment(t, previous, next, GameColors.SIDE_BUTTON, 4f, 5);
+            LineSegment.Draw(t, "Engagement Line", previous, next, GameColors.SIDE_BUTTON, 4f, 5);
             previous = next;
         }
     }
@@ -230,12 +230,5 @@ internal static class FeedbackTimelinePanel
                 bold: true, alignment: TextAlignment.Right, pivotX: 1f);
             label.SceneObject.Name = "Phone Ending";
         }
-    }
-
-    internal static void Segment(Transform t, Vector2 from, Vector2 to, Color color, float width, int depth)
-    {
-        var d = to - from;
-        var line = Picture(t, "Line", "Pill", at: (from + to) * 0.5f, size: new(Math.Max(d.Length(), width), width), color, depth);
-        line.Transform.LocalAngle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
     }
 }

@@ -68,7 +68,7 @@ internal static class BehaviourComparison
             bottom + SparkHeight * (entries[first + i].Share(behaviour) - low) / (1f - low));
         for (var i = 0; i + 1 < count; i++)
         {
-            FeedbackTimelinePanel.Segment(t, At(i), At(i + 1), color, 3f, 3);
+            LineSegment.Draw(t, "Spark Line", At(i), At(i + 1), color, 3f, 3);
         }
         Picture(t, "Spark Latest", "Disc", at: At(count - 1), size: new(8f, 8f), color, 4).SceneObject.Name = "Spark Latest";
     }

@@ -191,6 +191,10 @@ public sealed class FeedbackController : Component
             // An interview the phone ended was not a share of time kept: it was the end.
             var ended = slot.action == Actions.Phone && statistics.lookedAtPhone;
             posFrequencies[j]!.Text = ended ? Localizer.Translate("${Feedback/Behaviour/PhoneEnded}") : FormatShare(slot.InactivePercent);
+            if (ended)
+            {
+                posFrequencies[j]!.Color = GameColors.CANCEL_RED;
+            }
             if (j < posBars.Length && posBars[j] != null)
             {
                 posBars[j]!.Value = ended ? 0f : ProgressEntry.ShareKept(slot.timeActive, slot.timeInactive);

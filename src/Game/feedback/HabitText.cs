@@ -5,10 +5,6 @@ public static class HabitText
 {
     public static string Stats(HabitRecord habit)
     {
-        if (habit.EndedInterview)
-        {
-            return T("Feedback/Habit/Ended");
-        }
         if (habit.Slips == 0)
         {
             return T("Feedback/Habit/NoSlips");

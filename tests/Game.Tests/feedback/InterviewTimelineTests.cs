@@ -87,7 +87,7 @@ public class InterviewTimelineTests
         var rows = controller.questionRows.Where(r => r is { IsAlive: true }).ToList();
         Assert.Equal(2, rows.Count);
         Assert.Equal(second.text, Child(rows[1]!, "QuestionLabel").Text);
-        Assert.Equal("Not answered: the interview ended first", Child(rows[1]!, "Status").Text);
+        Assert.Equal("Cut off by the end", Child(rows[1]!, "Status").Text);
         Assert.Equal("", Child(rows[0]!, "Status").Text);
         Assert.Equal("Button_Icon_Cross", rows[1]!.GetChildObject("Mark")!.GetComponent<Sprite>()!.SpriteName);
         Assert.Equal(Actions.Phone, controller.Review.Suggestion.Habit);

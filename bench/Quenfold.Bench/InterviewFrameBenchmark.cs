@@ -9,8 +9,8 @@ namespace Quenfold.Bench;
 /// One steady frame of the interview scene on the headless host, with no stroke being drawn: the
 /// interview running with four behaviours showing (the phone held back, as its urge would end the
 /// interview) and a question waiting for its answer, the slots, the meter and the question clock
-/// counting, every animation layer posing the rigs (the jittering hands and knee, blinks), the
-/// phone's layer, and the draw list built. The interviewer's prompts and remarks are held back:
+/// counting, the timeline of the interview recording the meter, every animation layer posing the
+/// rigs (the jittering hands and knee, blinks), the phone's layer, and the draw list built. The interviewer's prompts and remarks are held back:
 /// they are events, not the steady frame. Its steady frames should allocate nothing. It is
 /// measured twice: as the game runs it, with the event recorder's manager posting its backlog now
 /// and then, and without that manager, which is the scene's own cost.
@@ -25,6 +25,9 @@ internal sealed class InterviewFrameBenchmark : IBenchmark
         using var scratch = new ScratchHost(new KeyValuePair<string, string?>("Interview:Force", "EyeContact, Smile, Slouch, Fidget"));
         var host = scratch.Host;
         host.LoadScene(SceneNames.Interview);
+        // The greeting waits for the company brief to be put away, as a player does once it is read.
+        host.RunFrames(30);
+        host.Click(host.Scenes.FindObject(Quenfold.Game.Autoplay.AutoNavigator.BriefReadyButton)!.GetComponent<Quenfold.Engine.UI.Sprite>()!);
         host.RunUntil(() => GameController.Instance.Showing.Count == 4 && QuestionBank.Instance.currentQ != null, 1000, "the forced behaviours and a question");
         GameController.Instance.bossResponseBubble!.DisableInactivityResponses();
         Scenes.FindObjectOfType<BehaviourRemarks>()!.Enabled = false;

@@ -4,7 +4,8 @@ namespace Quenfold.Game.Screens.Feedback;
 /// A statistics record of one's own for looking at the feedback screen without playing: when the
 /// screen opens on a record that no interview filled and "Feedback:Preview" names a score out of
 /// 100, the record gets that score, behaviour times that go with it, and the first questions of
-/// the catalogue, the best answer chosen for as many of them as the score earns.
+/// the catalogue, the best answer chosen for as many of them as the score earns, and a timeline
+/// of them whose points make the score.
 /// "Feedback:PreviewQuestions" sets how many questions (0 to 5, default 5) and
 /// "Feedback:PreviewPhone" ends the interview on the phone.
 /// </summary>
@@ -50,6 +51,7 @@ internal static class FeedbackPreview
             q.chosenAnswer = i < right ? Array.Find(q.answers, a => a.isCorrect) : Array.Find(q.answers, a => !a.isCorrect);
             statistics.questionsAsked.Add(q);
         }
+        FeedbackPreviewTimeline.Fill(statistics, phone, weak: score < 70f);
     }
 
     // Two minutes of interview; the lower the score, the longer each habit showed. Best kept first.

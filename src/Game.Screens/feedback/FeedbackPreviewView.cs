@@ -1,7 +1,7 @@
 namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
-/// Opens the feedback screen on the tab named by "Feedback:PreviewTab" (0 to 2) and, with
+/// Opens the feedback screen on the tab named by "Feedback:PreviewTab" (0 to 4: results, timeline, points, body language, questions) and, with
 /// "Feedback:PreviewDetail", on the detail view of that question row, once the rows are filled:
 /// for looking at each view without a pointer.
 /// </summary>
@@ -9,6 +9,7 @@ internal sealed class FeedbackPreviewView : Component
 {
     public const string TabSetting = "Feedback:PreviewTab";
     public const string DetailSetting = "Feedback:PreviewDetail";
+    public const int QuestionsTab = 4;
 
     public FeedbackButtonsScript? tabs;
     public FeedbackController? controller;
@@ -27,7 +28,7 @@ internal sealed class FeedbackPreviewView : Component
         var view = host.AddComponent<FeedbackPreviewView>();
         view.tabs = tabs;
         view.controller = controller;
-        view.tab = Math.Clamp(detail >= 0 ? 2 : tab, 0, 2);
+        view.tab = Math.Clamp(detail >= 0 ? QuestionsTab : tab, 0, QuestionsTab);
         view.detail = detail;
     }
 

@@ -44,7 +44,9 @@ internal static class FeedbackQuestionsPanel
         var text = Text(row.Transform, "", at: new(Left + 70f, 0f), 18f, GameArt.Ink);
         text.SceneObject.Name = "QuestionLabel";
         text.Overflow = LabelOverflow.ResizeHeight;
-        text.Width = 780f;
+        text.Width = 620f;
+        var status = Text(row.Transform, "", at: new(360f, 0f), 14f, GameColors.Darken(GameColors.CANCEL_RED), bold: true, alignment: TextAlignment.Right, pivotX: 1f);
+        status.SceneObject.Name = "Status";
         var mark = Picture(row.Transform, "Mark", "Button_Icon_Cross", at: new(Left + 28f, 0f), size: new(38f, 38f), GameColors.CANCEL_RED, 4);
         mark.AddComponent<ColorUse>().Use = GameColors.Uses.CancelRed;
         var stripe = Picture(row.Transform, "Stripe", "Chip", at: new(-RowWidth * 0.5f + 4f, 0f), size: new(8f, 56f), GameColors.CANCEL_RED, 3);

@@ -8,8 +8,8 @@ namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The first panel: the corner seal with its check or cross, the verdict title beside it, the
-/// score line and the note, and a bar of the score against the lines of the bands, the hiring
-/// line marked.
+/// score line and the note, a bar of the score against the lines of the bands, the hiring
+/// line marked, and what to practise next with the button that starts it.
 /// </summary>
 internal sealed class FeedbackResultsPanel
 {
@@ -20,7 +20,7 @@ internal sealed class FeedbackResultsPanel
     public required SceneObject Root { get; init; }
     public required Sprite Corner { get; init; }
 
-    public static FeedbackResultsPanel Build(Transform card, FeedbackController controller)
+    public static FeedbackResultsPanel Build(Transform card, FeedbackController controller, PracticeSuggestion suggestion)
     {
         var root = Node("Results Panel", card, at: new(0f, 0f));
         var t = root.Transform;
@@ -47,10 +47,30 @@ internal sealed class FeedbackResultsPanel
         controller.noteLabel = note;
         controller.scoreBar = ScoreBar(t, controller);
 
-        var hint = MenuScreen.Localized(t, "Feedback/Results/Hint", at: new(Left, -172f), 16f, GameArt.Muted);
+        Practice(t, suggestion);
+        var hint = MenuScreen.Localized(t, "Feedback/Results/Hint", at: new(-560f, -214f), 14f, GameArt.Muted);
         hint.Overflow = LabelOverflow.ResizeHeight;
-        hint.Width = BarWidth;
+        hint.Width = 1120f;
         return new FeedbackResultsPanel { Root = root, Corner = corner };
+    }
+
+    // What to practise next, on a strip of its own, with the button that starts it when there is something to practise.
+    private static void Practice(Transform panel, PracticeSuggestion suggestion)
+    {
+        Picture(panel, "Practice Strip", "Chip", at: new(0f, -156f), size: new(1140f, 70f), Color.FromHex("EEF5FA"), 2);
+        var line = Text(panel, PracticeText.Line(suggestion), at: new(-540f, -156f), 18f, GameArt.Ink, bold: true);
+        line.SceneObject.Name = "Practice Line";
+        line.Overflow = LabelOverflow.ResizeHeight;
+        line.Width = 740f;
+        if (suggestion.Habit == null && !suggestion.Answers)
+        {
+            return;
+        }
+        var key = suggestion.Habit != null ? "Feedback/Practice/HabitButton" : "Feedback/Practice/AnswersButton";
+        var button = MenuScreen.Button(panel, "Practice Button", key, at: new(415f, -156f), size: new(280f, 52f), GameColors.Uses.ConfirmGreen, 18f);
+        var start = button.AddComponent<PracticeStart>();
+        start.habit = suggestion.Habit;
+        button.GetComponent<OnClickEvent>()!.events.Add(start.Begin);
     }
 
     // The track with a tick at each band's lower edge, the hiring one stronger and named.

@@ -6,13 +6,18 @@ namespace Quenfold.Game.Screens.Feedback;
 
 /// <summary>
 /// The "Feedback" scene, right after the interview in the build: over the empty office, the
-/// heading with the interview's level, a tab bar of three panels (the verdict, the body language,
-/// the question review), "Try again" back to the interview and the way to the main menu. The
+/// heading with the interview's level, a tab bar of five panels (the verdict with what to practise,
+/// the timeline, where the points went, the body language, the question review), "Try again" back to the interview and the way to the main menu. The
 /// controller fills it from the statistics record; the verdict's callbacks play its sound and effect.
 /// </summary>
 internal static class FeedbackScene
 {
-    private static readonly string[] TabKeys = ["Feedback/Tab/Results", "Feedback/Tab/Behaviour", "Feedback/Tab/Questions"];
+    private static readonly string[] TabKeys =
+        ["Feedback/Tab/Results", "Feedback/Tab/Timeline", "Feedback/Tab/Points", "Feedback/Tab/Behaviour", "Feedback/Tab/Questions"];
+
+    private const float TabWidth = 140f;
+    private const float TabStep = 148f;
+    private const float TabsLeft = 1240f - TabWidth * 0.5f - 4 * TabStep;
 
     public static void Build(Scene scene)
     {
@@ -20,7 +25,8 @@ internal static class FeedbackScene
         var root = MenuScreen.Root("Feedback");
         MenuScreen.VeiledOffice(root);
         var layer = MenuScreen.Layer(root);
-        MenuScreen.Localized(layer, "Feedback/Heading", at: new(MenuScreen.Margin, 668f), 34f, GameArt.Ink, bold: true);
+        // Small enough that the longest heading (Spanish) ends before the five tabs.
+        MenuScreen.Localized(layer, "Feedback/Heading", at: new(MenuScreen.Margin, 668f), 28f, GameArt.Ink, bold: true);
         var level = Text(layer, Localizer.Translate("${Feedback/Level} ${" + DifficultyLevels.NameKey(DifficultyLevels.Saved()) + "}"),
             at: new(MenuScreen.Margin + 2f, 628f), 16f, GameArt.Muted);
         level.SceneObject.Name = "Level";
@@ -28,10 +34,14 @@ internal static class FeedbackScene
         var card = MenuScreen.Card(layer, "Feedback Card", at: new(640f, 350f), size: new(1200f, 470f)).Transform;
         var controller = Node("Feedback Controller", root.Transform, at: new(0f, 0f)).AddComponent<FeedbackController>();
         controller.awardBadges = Settings.Get(FeedbackPreview.ScoreSetting).Length == 0;
-        var results = FeedbackResultsPanel.Build(card, controller);
+        var statistics = Statistics.Instance;
+        var review = InterviewReview.Of(statistics);
+        var results = FeedbackResultsPanel.Build(card, controller, review.Suggestion);
+        var timeline = FeedbackTimelinePanel.Build(card, statistics.timeline, review);
+        var points = FeedbackPointsPanel.Build(card, review, statistics.totalPoints);
         var behaviour = FeedbackBehaviourPanel.Build(card, controller);
         var questions = FeedbackQuestionsPanel.Build(card, controller);
-        var tabs = Tabs(layer, [results.Root, behaviour, questions]);
+        var tabs = Tabs(layer, [results.Root, timeline, points, behaviour, questions]);
         FeedbackPreviewView.AddIfAsked(root, tabs, controller);
 
         var again = MenuScreen.Button(layer, "Try Again", "Feedback/TryAgain", at: new(1110f, 62f), size: new(260f, 64f), GameColors.Uses.ConfirmGreen, 21f);
@@ -54,8 +64,8 @@ internal static class FeedbackScene
         bar.feedbackButtons = new FeedbackButton?[panels.Length];
         for (var k = 0; k < panels.Length; k++)
         {
-            var fun = MenuScreen.Button(bar.Transform, "Tab " + k, TabKeys[k], at: new(716f + k * 212f, 664f), size: new(200f, 52f),
-                GameColors.Uses.SideButton, 18f);
+            var fun = MenuScreen.Button(bar.Transform, "Tab " + k, TabKeys[k], at: new(TabsLeft + k * TabStep, 664f), size: new(TabWidth, 52f),
+                GameColors.Uses.SideButton, 15f);
             var tab = fun.AddComponent<FeedbackButton>();
             tab.index = k;
             var index = k;

@@ -9,7 +9,8 @@ namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
 /// The "MainMenu" scene, the first of the build: the game's name beside the interview's office,
-/// the choice of interview level and job field, the start button (Enter starts too), and the ways to the
+/// the choice of interview level and job field, the start button (Enter starts too), the practice of
+/// the questions missed before, and the ways to the
 /// guided tutorial, the progress history, the settings and out of the game. A first-time player
 /// pressing Start is offered the guided tutorial.
 /// </summary>
@@ -44,21 +45,35 @@ internal static class MainMenuScene
         Choice(card, "Job Field", "Menu/Field", 14f, JobFields.SaveKey,
             [.. Enumerable.Range(0, JobFields.Count).Select(JobFields.NameKey)], JobFields.Saved, JobFields.NoteKey);
 
-        var start = MenuScreen.Button(card, "Start", "Menu/Start", at: new(0f, -122f), size: new(CardWidth - 56f, 76f), GameColors.Uses.ConfirmGreen, 28f);
+        var start = MenuScreen.Button(card, "Start", "Menu/Start", at: new(0f, -114f), size: new(CardWidth - 56f, 62f), GameColors.Uses.ConfirmGreen, 27f);
         var startButton = start.AddComponent<StartButton>();
         startButton.levelName = StartScene;
         startButton.offer = Offer(root, startButton);
         root.AddComponent<MainMenuKeys>().start = startButton;
+        MissedPractice(card);
 
         const float half = (CardWidth - 56f - 12f) / 4f;
-        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", at: new(-half - 6f, -210f), size: new(half * 2f, 56f), GameColors.Uses.SideButton, 20f)
+        MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", at: new(-half - 6f, -238f), size: new(half * 2f, 50f), GameColors.Uses.SideButton, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
-        MenuScreen.Button(card, "Progress", "Menu/Progress", at: new(half + 6f, -210f), size: new(half * 2f, 56f), GameColors.Uses.SideButton, 20f)
+        MenuScreen.Button(card, "Progress", "Menu/Progress", at: new(half + 6f, -238f), size: new(half * 2f, 50f), GameColors.Uses.SideButton, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Progress;
-        MenuScreen.Button(card, "Settings", "Menu/Settings", at: new(-half - 6f, -274f), size: new(half * 2f, 56f), GameColors.Uses.OtherTaskBlue, 20f)
+        MenuScreen.Button(card, "Settings", "Menu/Settings", at: new(-half - 6f, -296f), size: new(half * 2f, 50f), GameColors.Uses.OtherTaskBlue, 20f)
             .AddComponent<LoadScene>().Scene = SceneNames.Settings;
-        MenuScreen.Button(card, "Quit", "Menu/Quit", at: new(half + 6f, -274f), size: new(half * 2f, 56f), GameColors.Uses.CancelRed, 20f)
+        MenuScreen.Button(card, "Quit", "Menu/Quit", at: new(half + 6f, -296f), size: new(half * 2f, 50f), GameColors.Uses.CancelRed, 20f)
             .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
+    }
+
+    // Under the start button: an interview that asks the questions missed at this level and field first.
+    private static void MissedPractice(Transform card)
+    {
+        var button = MenuScreen.Button(card, "Practise Missed", "Menu/PractiseMissed", at: new(0f, -178f), size: new(CardWidth - 56f, 50f),
+            GameColors.Uses.OtherTaskBlue, 19f);
+        var caption = button.GetComponentInChildren<Label>()!;
+        caption.GetComponent<LocalizedText>()!.Enabled = false;
+        var practice = button.AddComponent<MissedPracticeButton>();
+        practice.caption = caption;
+        practice.levelName = StartScene;
+        button.GetComponent<OnClickEvent>()!.events.Add(practice.OnClick);
     }
 
     // Over the menu behind a veil that holds every touch: the tutorial, or the interview all the same.

@@ -9,7 +9,7 @@ namespace Quenfold.Game.Screens.Progress;
 /// <summary>
 /// The "Progress" screen: how many interviews the player has done, how often hired, the best and
 /// the average score, a chart of the last scores and the body language of the latest interview
-/// against the average. Before the first interview it says so kindly and offers to start one.
+/// against the average, with each habit's line across the last interviews. Before the first interview it says so kindly and offers to start one.
 /// Back (or Escape) returns to the main menu.
 /// </summary>
 internal static class ProgressScene
@@ -31,7 +31,7 @@ internal static class ProgressScene
         Tile(layer, 2, ProgressFormat.Percent(summary.Best), "Progress/BestScore", GameColors.Darken(GameColors.SCORE_CAPSULE));
         Tile(layer, 3, ProgressFormat.Percent(summary.Average), "Progress/Average", GameColors.OTHER_TASK_BLUE);
         ScoreChart.Build(MenuScreen.Card(layer, "Chart Card", at: new(370f, 255f), size: new(660f, 410f)).Transform, entries);
-        BehaviourComparison.Build(MenuScreen.Card(layer, "Behaviour Card", at: new(980f, 255f), size: new(520f, 410f)).Transform, summary);
+        BehaviourComparison.Build(MenuScreen.Card(layer, "Behaviour Card", at: new(980f, 255f), size: new(520f, 410f)).Transform, summary, entries);
     }
 
     private static void Tile(Transform layer, int index, string value, string key, Color color)

@@ -46,7 +46,7 @@ internal static class ScoreChart
         }
         for (var i = 0; i + 1 < count; i++)
         {
-            Segment(t, points[i], points[i + 1]);
+            LineSegment.Draw(t, "Line", points[i], points[i + 1], Line, 4f, 4);
         }
         var days = chart.AddComponent<DateLabels>();
         days.labels = new Label[count];
@@ -65,14 +65,6 @@ internal static class ScoreChart
         Legend(t, -262f, "Progress/HiredLegend", GameColors.CONFIRM_GREEN);
         Legend(t, -136f, "Progress/NotHiredLegend", GameColors.CANCEL_RED);
         return chart;
-    }
-
-    private static void Segment(Transform t, Vector2 from, Vector2 to)
-    {
-        var d = to - from;
-        var mid = (from + to) * 0.5f;
-        var line = Picture(t, "Line", "Pill", at: mid, size: new(d.Length(), 4f), Line, 4);
-        line.Transform.LocalAngle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
     }
 
     private static void Legend(Transform t, float x, string key, Color color)

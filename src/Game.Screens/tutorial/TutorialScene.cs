@@ -40,6 +40,11 @@ internal static class TutorialScene
         guide.phoneAnim = stage.Phone;
         guide.firstStep = Settings.GetInt(StepSetting, -1);
         var slots = InterviewConfiguration.Slots();
+        if (TutorialFocus.Take() is { } habit)
+        {
+            guide.firstStep = slots.FindIndex(s => s.action == habit);
+            guide.singleStep = guide.firstStep >= 0;
+        }
         guide.steps = new TutorialStep[slots.Count];
         for (var i = 0; i < slots.Count; i++)
         {

@@ -87,7 +87,10 @@ public sealed class AnswerButton : Component, IPointerClickHandler
             questions.currentQ.chosenAnswer = answer;
         }
         questions.LockAnswers();
-        PointsController.Instance.AddPoints(points);
+        var score = PointsController.Instance;
+        var before = score.totalPoints;
+        score.AddPoints(points);
+        Statistics.Instance.timeline.QuestionAnswered(score.totalPoints - before, points);
         if (WidgetController.Instance.addedPointsLabel is { } floating)
         {
             floating.Transform.Position = Transform.Position;

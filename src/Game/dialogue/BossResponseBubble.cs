@@ -46,6 +46,7 @@ public sealed class BossResponseBubble : Component
     {
         var points = PointsController.Instance;
         points.SubtractPoints(points.pointsLossNotAnsweringQuestion);
+        Statistics.Instance.timeline.Prompt(points.pointsLossNotAnsweringQuestion);
         isResponseSet = true;
         Show(response);
         for (var left = ShownSeconds; left > 0f; left -= Time.UnscaledDeltaTime)
@@ -61,6 +62,7 @@ public sealed class BossResponseBubble : Component
     {
         var points = PointsController.Instance;
         points.SubtractPoints(points.pointsLossNoticedNegBehavior);
+        Statistics.Instance.timeline.Remark(points.pointsLossNoticedNegBehavior);
         Show(response);
         for (var left = ShownSeconds; left > 0f; left -= Time.UnscaledDeltaTime)
         {
@@ -115,6 +117,7 @@ public sealed class BossResponseBubble : Component
             {
                 questions.currentQ.chosenAnswer = new Answer();
             }
+            Statistics.Instance.timeline.QuestionTimedOut();
             questions.ClearQuestionAnswers("", 0f, true);
         }
     }

@@ -8,5 +8,8 @@ public sealed class Question
     public int correctAnswerIndex;
     public Answer? chosenAnswer;
 
+    /// <summary>The question's row in its catalogue (0 the first), the same in every language; −1 for one made in code.</summary>
+    public int catalogueRow = -1;
+
     public bool choseRightAnswer() => chosenAnswer?.isCorrect == true;
 }

@@ -58,6 +58,9 @@ public sealed class QuestionBank : Singleton<QuestionBank>
     private Color _questionTextColor = Color.Black;
     private bool _warnedLevel;
 
+    // The missed questions a practice asks first, by catalogue row; empty for an ordinary interview.
+    private List<int> _missedFirst = [];
+
     public bool QuestionAnswered => questionAnswered;
 
     public int GetMaxQuestions() => maxQuestions;
@@ -111,8 +114,9 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         {
             return;
         }
-        var index = Rng.Range(0, pool.Count);
+        var index = MissedQuestions.PreferredIndex(pool, _missedFirst) is var missed and >= 0 ? missed : Rng.Range(0, pool.Count);
         currentQ = pool[index];
+        Statistics.Instance.timeline.QuestionAsked();
         questionStartEvents.Run();
         Say(currentQ.text);
         for (var i = 0; i < answerButtons.Length; i++)
@@ -159,6 +163,10 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         }
     }
 
+    /// <summary>The question on screen when it has not been answered and is not among <paramref name="closed"/>; else null.</summary>
+    public Question? UnansweredOnScreen(List<Question> closed) =>
+        currentQ != null && !questionAnswered && !closed.Contains(currentQ) ? currentQ : null;
+
     public void LockAnswers()
     {
         for (var i = 0; i < _answerButtonsFun.Length; i++)
@@ -199,6 +207,7 @@ public sealed class QuestionBank : Singleton<QuestionBank>
         {
             questionBubbleStartingColor = bubbleSprite.Color;
         }
+        _missedFirst = MissedQuestions.TakeRequest();
         questionPools = new List<Question>[numLevels];
         for (var i = 0; i < questionPools.Length; i++)
         {

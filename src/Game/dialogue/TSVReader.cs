@@ -75,6 +75,7 @@ public sealed class TSVReader : Component
                 Log.Warning($"{ResourceName}: line {lineNumber} {problem}.");
                 problem = null;
             }
+            question.catalogueRow = row;
             pools[question.difficulty - 1].Add(question);
         }
         return rows;

@@ -6,10 +6,12 @@ using Quenfold.Engine.UI;
 /// <summary>
 /// The feedback screen's controller. When the scene is made it reads the interview's statistics
 /// record and writes the verdict title in green or red with the corner check or cross, the score
-/// against the maximum, the note, and each behaviour's share of time kept under control; it sends
-/// the interview-completed event and adds the interview to the progress history. Its start routine
-/// runs the hired or not-hired callbacks and, two frames later, fills the question review. The back
-/// key quits.
+/// against the maximum, the note, and each behaviour's share of time kept under control with how
+/// often it slipped, how fast it was put right and a tip; it takes the score apart from the
+/// interview's timeline and chooses what to practise next; it sends the interview-completed event
+/// and adds the interview to the progress history and its misses to the missed-question list. Its
+/// start routine runs the hired or not-hired callbacks and, two frames later, fills the question
+/// review, a question the end cut off included. The back key quits.
 /// </summary>
 public sealed class FeedbackController : Component
 {
@@ -52,9 +54,16 @@ public sealed class FeedbackController : Component
     /// <summary>Whether the interview shown earns the game's badges; a made-up one for a preview does not.</summary>
     public bool awardBadges = true;
 
+    /// <summary>Beside each behaviour row: how often it slipped and how fast it was put right, and its tip.</summary>
+    public Label?[] posStats = [];
+    public Label?[] posTips = [];
+
     private float _percent;
     private bool _wasHired;
     private bool _recorded;
+
+    /// <summary>What the record teaches: the questions to review, where the points went, the habits, what to practise.</summary>
+    public InterviewReview? Review { get; private set; }
 
     /// <summary>Whether the screen gives the hired verdict.</summary>
     public bool WasHired => _wasHired;
@@ -128,6 +137,7 @@ public sealed class FeedbackController : Component
 
     protected override void OnCreate()
     {
+        Review = InterviewReview.Of(Statistics.Instance);
         var complete = false;
         try
         {
@@ -182,16 +192,37 @@ public sealed class FeedbackController : Component
         }
         SetNoteLabel();
         SendGameData(_wasHired);
+        var habits = Review!.Habits;
         var slots = statistics.actionObjs;
         for (var j = 0; j < slots.Length; j++)
         {
             var slot = slots[j]!;
             posNames[j]!.Text = slot.displayString;
-            posFrequencies[j]!.Text = FormatShare(slot.InactivePercent);
+            // An interview the phone ended was not a share of time kept: it was the end.
+            var ended = slot.action == Actions.Phone && statistics.lookedAtPhone;
+            posFrequencies[j]!.Text = ended ? Localizer.Translate("${Feedback/Behaviour/PhoneEnded}") : FormatShare(slot.InactivePercent);
+            if (ended)
+            {
+                posFrequencies[j]!.Color = GameColors.CANCEL_RED;
+            }
             if (j < posBars.Length && posBars[j] != null)
             {
-                posBars[j]!.Value = ProgressEntry.ShareKept(slot.timeActive, slot.timeInactive);
+                posBars[j]!.Value = ended ? 0f : ProgressEntry.ShareKept(slot.timeActive, slot.timeInactive);
             }
+            if ((int)slot.action is >= 0 and < ProgressBehaviours.Count)
+            {
+                var habit = habits[(int)slot.action];
+                SetText(posStats, j, HabitText.Stats(habit));
+                SetText(posTips, j, HabitText.Tip(habit));
+            }
+        }
+    }
+
+    private static void SetText(Label?[] labels, int index, string text)
+    {
+        if (index < labels.Length && labels[index] != null)
+        {
+            labels[index]!.Text = text;
         }
     }
 
@@ -214,11 +245,11 @@ public sealed class FeedbackController : Component
         (_wasHired ? hiredEvents : notHiredEvents).Run();
         yield return null;
         yield return null;
-        FillQuestionRows(Statistics.Instance.questionsAsked);
+        FillQuestionRows(Review?.Reviewed ?? Statistics.Instance.questionsAsked);
         RowsFilled = true;
     }
 
-    private void FillQuestionRows(List<Question> questions)
+    private void FillQuestionRows(IReadOnlyList<Question> questions)
     {
         for (var i = 0; i < questionRows.Length; i++)
         {
@@ -252,6 +283,12 @@ public sealed class FeedbackController : Component
         review.chosen = q.chosenAnswer;
         var right = q.choseRightAnswer();
         Child(row, "Mark")!.GetComponent<Sprite>()!.SpriteName = right ? checkSpriteName : crossSpriteName;
+        if (Child(row, "Status")?.GetComponent<Label>() is { } status)
+        {
+            status.Text = q == Statistics.Instance.cutOffQuestion ? Localizer.Translate("${Feedback/Question/CutOff}")
+                : q.chosenAnswer is not { text.Length: > 0 } ? Localizer.Translate("${Feedback/Question/NotAnswered}")
+                : "";
+        }
         var use = right ? GameColors.Uses.ConfirmGreen : GameColors.Uses.CancelRed;
         for (var c = 0; c < row.Transform.ChildCount; c++)
         {

@@ -1,5 +1,5 @@
 /// <summary>
-/// Adds each finished interview to the progress history once. Every interview makes its behaviour
+/// Adds each finished interview to the progress history and its misses to the missed-question list, once. Every interview makes its behaviour
 /// slots anew, so the record's first slot tells one interview from the next: opening the feedback
 /// screen again on the same record adds nothing.
 /// </summary>
@@ -25,6 +25,7 @@ internal static class FinishedInterviews
                 shares[(int)slot.action] = ProgressEntry.ShareKept(slot.timeActive, slot.timeInactive);
             }
         }
+        MissedQuestions.Update(DifficultyLevels.Saved(), JobFields.Saved(), statistics.questionsAsked, statistics.cutOffQuestion);
         try
         {
             ProgressHistory.Record(new ProgressEntry(DateTimeOffset.Now, DifficultyLevels.Saved(), statistics.totalPoints,

@@ -78,5 +78,6 @@ public sealed class ActionObject
         timeTillActive = Rng.Range(frequencyLow, frequencyHigh);
         controller.AddBackToPool(this);
         active = false;
+        Statistics.Instance.timeline.BehaviourCorrected(action);
     }
 }

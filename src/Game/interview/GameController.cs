@@ -90,6 +90,7 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
         var engagement = EngagementController.Instance;
         engagement.currentPositiveBehaviours -= 1;
         engagement.GetEngagementRate();
+        Statistics.Instance.timeline.BehaviourStarted(inputObj.action);
     }
 
     public void StartRandomNegBehavior()
@@ -185,7 +186,9 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
     public void PhoneNukeDropped()
     {
         lookAtPhoneActions.Run();
-        Statistics.Instance.lookedAtPhone = true;
+        var statistics = Statistics.Instance;
+        statistics.lookedAtPhone = true;
+        statistics.timeline.PhoneEnded(Math.Max(0f, PointsController.Instance.totalPoints));
         modelAnim?.SetBool(CheckPhone, true);
         SitStraight();
         StopFidgeting();
@@ -240,6 +243,7 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
         statistics.maxPoints = points.maxPoints;
         // A scene without a maximum has no share to give; it is not a division by zero.
         statistics.percentPoints = points.maxPoints > 0 ? statistics.totalPoints / statistics.maxPoints : 0f;
+        statistics.cutOffQuestion = QuestionBank.Instance.UnansweredOnScreen(statistics.questionsAsked);
         StatisticsStored = true;
     }
 
@@ -298,6 +302,8 @@ public sealed class GameController : Singleton<GameController>, ICorrectionHandl
             return;
         }
         var dt = Time.DeltaTime;
+        var engagement = EngagementController.Instance;
+        Statistics.Instance.timeline.Advance(dt, engagement.totalEngagement > 0f ? engagement.currentEngagement / engagement.totalEngagement : 0f);
         for (var i = 0; i < _actionObjects.Count; i++)
         {
             var slot = _actionObjects[i];

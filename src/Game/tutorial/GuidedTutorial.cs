@@ -23,6 +23,9 @@ public sealed class GuidedTutorial : Component
 
     /// <summary>The step to open on (0 the first correction); below 0 the welcome.</summary>
     public int firstStep = -1;
+
+    /// <summary>Teach the first step only, then offer the way on: the practice of one habit.</summary>
+    public bool singleStep;
     public float retrySeconds = 2.5f;
 
     private readonly WaitSeconds _praise = new(0f);
@@ -157,6 +160,10 @@ public sealed class GuidedTutorial : Component
         yield return _praise;
         question?.bubble?.SetActive(false);
         question?.HideAnswers();
+        if (singleStep && _step < steps.Length)
+        {
+            _step = steps.Length;
+        }
         Next();
     }
 

@@ -1,3 +1,4 @@
+using Quenfold.Game.Screens.Feedback;
 using Quenfold.Engine.UI;
 
 namespace Quenfold.Game.Tests.Feedback;
@@ -47,7 +48,7 @@ public class FeedbackScreenTests
         using var run = new FeedbackRun();
         FeedbackRun.Interview(50f);
         run.Open();
-        run.Host.Click(run.Tabs.funs[2]!.GetComponent<Sprite>()!);
+        run.Host.Click(run.Tabs.funs[FeedbackPreviewView.QuestionsTab]!.GetComponent<Sprite>()!);
         var rows = run.Controller.questionRows;
         var top = rows[0]!.Transform.LocalPosition.Y;
         var row = rows[3]!;
@@ -87,7 +88,7 @@ public class FeedbackScreenTests
             question.chosenAnswer = new Answer();
         }
         run.Open();
-        run.Host.Click(run.Tabs.funs[2]!.GetComponent<Sprite>()!);
+        run.Host.Click(run.Tabs.funs[FeedbackPreviewView.QuestionsTab]!.GetComponent<Sprite>()!);
         var review = run.Controller.questionRows[0]!.GetComponent<QuestionRow>()!;
         run.Host.Click(DetailButton(review.SceneObject));
         run.Host.RunFrame();
@@ -102,7 +103,7 @@ public class FeedbackScreenTests
             using var run = new FeedbackRun();
             FeedbackRun.Interview(50f).questionsAsked[0].answers[1] = new Answer(answer, 20f) { isCorrect = true };
             run.Open();
-            run.Host.Click(run.Tabs.funs[2]!.GetComponent<Sprite>()!);
+            run.Host.Click(run.Tabs.funs[FeedbackPreviewView.QuestionsTab]!.GetComponent<Sprite>()!);
             var review = run.Controller.questionRows[0]!.GetComponent<QuestionRow>()!;
             run.Host.Click(DetailButton(review.SceneObject));
             run.Host.RunFrame();
@@ -132,7 +133,7 @@ public class FeedbackScreenTests
             run.Host.Click(tabs.funs[chosen]!.GetComponent<Sprite>()!);
             run.Host.RunFor(0.5);
             AssertChosen(tabs, chosen);
-            for (var k = 0; k < 3; k++)
+            for (var k = 0; k < tabs.funs.Length; k++)
             {
                 var fun = tabs.funs[k]!;
                 var sprite = fun.GetComponent<Sprite>()!;

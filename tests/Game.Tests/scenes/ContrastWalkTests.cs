@@ -178,7 +178,7 @@ public class ContrastWalkTests
     {
         foreach (var (score, phone) in new[] { (85f, false), (45f, false), (40f, true) })
         {
-            for (var tab = 0; tab < 3; tab++)
+            for (var tab = 0; tab <= FeedbackPreviewView.QuestionsTab; tab++)
             {
                 using var run = new ScreenRun(
                     Setting(FeedbackPreview.ScoreSetting, score),

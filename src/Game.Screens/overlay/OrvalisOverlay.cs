@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Velquist.Net;
 using Velquist.Orvalis;
 using static Quenfold.Engine.UI.UiBuilder;
 
@@ -45,6 +46,11 @@ public static class OrvalisOverlay
         OverlayPanels.BuildSignIn(layer, manager, Depth + 20);
         OverlayPanels.BuildMenu(layer, manager, Depth + 20);
         OverlayPopups.BuildPrompts(layer, manager, Depth + 30);
+        OverlayLocation.Build(layer, manager, Depth + 30);
+        Ads.OverlayAds.Build(root, layer, manager, Depth + 32);
+        var location = Node("Location", root.Transform, at: new(0f, 0f));
+        location.AddComponent<LocationService>();
+        location.AddComponent<GetZipCode>();
         manager.windowFade = OverlayParts.Darkener(layer, "Window Fade", Depth + 40, 0.35f, manager.WindowDarkener_OnTap);
         OverlayPopups.BuildCertificate(layer, manager, Depth + 50);
         manager.messageBanner = OverlayCorner.Banner(layer, Depth + 60);

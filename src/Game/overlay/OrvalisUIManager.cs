@@ -22,6 +22,7 @@ public sealed class OrvalisUIManager : Component
     public const string badgeQueryString = "?browser=plugin&game=velquistgames." + GameIdentifiers.gameID;
 
     private const string StartUpSequence = "InitialSceneLoad";
+    private const float MainMenuAdsDelay = 2f;
 
     private static OrvalisUIManager? _instance;
 
@@ -38,6 +39,11 @@ public sealed class OrvalisUIManager : Component
     public SimplePanel? gameLockedWarningPopup;
     public SimplePanel? emailCertificateChickenbox;
     public SimplePanel? emailCertificateNotification;
+    public SimplePanel? locationPermissionWindow;
+    public SimplePanel? locationServicesOffWindow;
+    public InputField? postalCodeField;
+    public SceneObject? postalCodeProblem;
+    public OVAdPopup? dynamicAdPopup;
     public OVXLocalizedText? emailCertificateChickenboxMessage;
     public OVXLocalizedText? emailCertificateNotificationMessage;
     public InputField? emailField;
@@ -70,7 +76,8 @@ public sealed class OrvalisUIManager : Component
     /// screen below (Enter in the password field signs in; it does not start the interview).
     /// </summary>
     public bool IsOpen =>
-        Array.Exists([signInPanel, mainMenuPanel, signInPromptPopup, gameLockedWarningPopup, emailCertificateChickenbox, emailCertificateNotification],
+        Array.Exists([signInPanel, mainMenuPanel, signInPromptPopup, gameLockedWarningPopup, emailCertificateChickenbox, emailCertificateNotification,
+            locationPermissionWindow, locationServicesOffWindow, dynamicAdPopup?.popupPanel],
             panel => panel is { showing: true })
         || signInErrorPanel?.canvasGroup is { BlocksInput: true }
         || signInLoadingPanel?.canvasGroup is { BlocksInput: true };
@@ -262,9 +269,48 @@ public sealed class OrvalisUIManager : Component
         suppressMainButton = true;
     }
 
+    public void ShowLocationPermissionWindow()
+    {
+        overlayFade!.Darken();
+        locationPermissionWindow!.Show();
+    }
+
+    public void LocationPermissionAllow_OnTap()
+    {
+        LocationService.instance?.RequestPermission();
+        CloseOverlay();
+    }
+
+    public void LocationPermissionDeny_OnTap()
+    {
+        LocationService.instance?.OnDeny();
+        CloseOverlay();
+    }
+
+    public void ShowLocationServicesOffWindow()
+    {
+        overlayFade!.Darken();
+        postalCodeProblem?.SetActive(false);
+        locationServicesOffWindow!.Show();
+    }
+
+    public void HideLocationServicesOffWindow() => CloseOverlay();
+
+    /// <summary>The postal code typed in the location-off window stands in for the position; one that does not look like a postal code is said so and kept for correcting.</summary>
+    public void LocationServicesOff_UsePostalCode_OnTap()
+    {
+        if (GetZipCode.instance is { } lookup && lookup.UseTypedPostalCode(postalCodeField!.Text))
+        {
+            CloseOverlay();
+            return;
+        }
+        postalCodeProblem?.SetActive(true);
+    }
+
     public void CloseOverlay()
     {
         HideWindows();
+        dynamicAdPopup?.Hide();
         signInPanel!.Hide();
         mainMenuPanel!.Hide();
         messageBanner!.Hide();
@@ -282,6 +328,9 @@ public sealed class OrvalisUIManager : Component
         gameLockedWarningPopup!.Hide();
         emailCertificateChickenbox!.Hide();
         emailCertificateNotification!.Hide();
+        DynamicAdManager.instance?.CloseFullscreenAds();
+        locationPermissionWindow?.Hide();
+        locationServicesOffWindow?.Hide();
         windowFade!.Undarken();
     }
 
@@ -391,6 +440,7 @@ public sealed class OrvalisUIManager : Component
                 StartInitialSceneLoad();
             }
         }
+        DynamicAdManager.instance?.ShowMainMenuAds(MainMenuAdsDelay);
         emailField!.Text = Prefs.GetString(EmailKey, "");
         if (WebComms.LoggedIn())
         {

@@ -1,0 +1,48 @@
+using Quenfold.Engine.UI;
+
+namespace Velquist.Orvalis;
+
+/// <summary>
+/// An ad view painted on a picture of the scene itself (a poster on a wall); a tap opens the
+/// shared detail window, but only while <see cref="tapAllowed"/> says so, so that a scene can keep
+/// it passive while the player plays.
+/// </summary>
+public sealed class ExampleOfRendererBasedAd : DynamicAd, IPointerClickHandler
+{
+    public TextureWidget? renderer;
+    public Func<bool>? tapAllowed;
+
+    public override void SetToDefaults()
+    {
+        base.SetToDefaults();
+        renderer!.Texture = defaultMainImage;
+    }
+
+    public override void SetMainTexture(Texture2D? texture)
+    {
+        base.SetMainTexture(texture);
+        renderer!.Texture = texture;
+    }
+
+    public void OnClick() => OnTap();
+
+    public void OnTap()
+    {
+        if (tapAllowed?.Invoke() ?? true)
+        {
+            AdClicked();
+        }
+    }
+
+    public void AdClicked()
+    {
+        Log.Info("CLick");
+        DynamicAdManager.instance?.ShowAdWindow(this);
+    }
+
+    protected override void OnStart()
+    {
+        renderer ??= GetComponent<TextureWidget>();
+        base.OnStart();
+    }
+}

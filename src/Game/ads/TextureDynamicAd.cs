@@ -1,0 +1,40 @@
+using Quenfold.Engine.UI;
+
+namespace Velquist.Orvalis;
+
+/// <summary>An ad view on a texture widget of the same object; a click opens the sponsor's page in the page panel.</summary>
+public sealed class TextureDynamicAd : DynamicAd, IPointerClickHandler
+{
+    public TextureWidget? textureWidget;
+    public OpenURL? openURL;
+
+    public override void SetToDefaults()
+    {
+        base.SetToDefaults();
+        textureWidget!.Texture = defaultMainImage;
+    }
+
+    public override void SetMainTexture(Texture2D? texture)
+    {
+        base.SetMainTexture(texture);
+        textureWidget!.Texture = loadedMainImage;
+    }
+
+    public void OnClick()
+    {
+        if (openURL == null || loadedSponsorURL.Length == 0)
+        {
+            return;
+        }
+        openURL.URL = loadedSponsorURL;
+        openURL.pageTitle = loadedText;
+        openURL.Launch();
+    }
+
+    protected override void OnStart()
+    {
+        textureWidget = GetComponent<TextureWidget>();
+        openURL = GetComponent<OpenURL>();
+        base.OnStart();
+    }
+}

@@ -31,12 +31,12 @@ internal static class OverlayAds
     {
         var node = Node("Tray Ad", menuPanel, at: new(0f, 0f));
         node.AddComponent<Panel>().Depth = depth;
-        var handle = Picture(node.Transform, "Tray Handle", "Card", HandleAt, size: new(40f, 120f), GameArt.Orange, 2);
+        var handle = Picture(node.Transform, "Tray Handle", "Card", HandleAt, size: new(40f, 120f), CreateOrange, 2);
         handle.RaycastTarget = true;
         var handleButton = handle.AddComponent<Button>();
-        handleButton.Normal = new ButtonLook(GameArt.Orange);
-        handleButton.Hover = new ButtonLook(Hovered(GameArt.Orange));
-        handleButton.Pressed = new ButtonLook(Shade(GameArt.Orange, 0.8f));
+        handleButton.Normal = new ButtonLook(CreateOrange);
+        handleButton.Hover = new ButtonLook(Hovered(CreateOrange));
+        handleButton.Pressed = new ButtonLook(Shade(CreateOrange, 0.8f));
         handleButton.Refresh();
         var arrow = Text(handle.Transform, "<", at: new(0f, 0f), 26f, Color.White, depth: 3, bold: true, TextAlignment.Center, pivotX: 0.5f);
         var marker = Picture(handle.Transform, "Marker", "Disc", at: new(0f, 44f), size: new(14f, 14f), Color.White, 4);

@@ -38,7 +38,8 @@ public class OverlayManagerTests
         platform.Host.RunFor(4);
         Assert.False(overlay.messageBanner.thisPanel.showing);
         Assert.False(overlay.showingMainButtonSequence);
-        Assert.Equal(0, listener.Count);
+        // Only the tray ad of the menu asks for its content; nothing signs in.
+        Assert.All(listener.Requests, r => Assert.Equal("/orvalians/getad", r.Path));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class OverlayManagerTests
         platform.RunUntil(() => WebComms.LoggedIn() && !WebComms.loggingIn, "the sign-in");
         host.RunFor(0.5);
 
-        Assert.Equal("""{"email": "ana@example.org","password": "se\"cret"}""", listener.Requests[0].Body);
+        Assert.Equal("""{"email": "ana@example.org","password": "se\"cret"}""", listener.Requests.First(r => r.Path == WebComms.loginURL).Body);
         Assert.Equal("menu", OverlayFixture.Shown(overlay));
         Assert.Equal("Welcome / ana ruiz", Banner(overlay));
         Assert.Equal("AR", overlay.orvalisButton._initialsText!.Text);

@@ -14,7 +14,7 @@ namespace Quenfold.Game.Screens.Ads;
 /// </summary>
 internal static class OfficePoster
 {
-    public static readonly Vector2 At = new(1150f, 548f);
+    public static readonly Vector2 At = new(1150f, 580f);
     private static readonly Vector2 PictureSize = new(168f, 84f);
 
     public static ExampleOfRendererBasedAd Build(Transform office)

@@ -13,9 +13,9 @@ namespace Quenfold.Game.Screens.Ads;
 /// </summary>
 internal static class OverlayAds
 {
-    private static readonly Vector2 TrayAt = new(1046f, 330f);
+    private static readonly Vector2 TrayAt = new(1062f, 330f);
     private static readonly Vector2 TraySize = new(300f, 330f);
-    private static readonly Vector2 HandleAt = new(884f, 330f);
+    private static readonly Vector2 HandleAt = new(890f, 330f);
 
     /// <summary>The manager of the ads, and the tray, pop-up and detail window it serves.</summary>
     public static DynamicAdManager Build(SceneObject root, Transform layer, OrvalisUIManager overlay, int depth)
@@ -67,13 +67,13 @@ internal static class OverlayAds
     private static DynamicPopupAd Popup(Transform layer, int depth)
     {
         var panel = Panel(layer, "Popup Ad", depth);
-        var size = new Vector2(620f, 520f);
+        var size = new Vector2(620f, 480f);
         var card = Card(panel.Transform, at: new(640f, 360f), size).Transform;
         Caption(card, "Sponsored", at: new(-size.X / 2f + 24f, size.Y / 2f - 26f), 15f, GameArt.Muted, bold: true, TextAlignment.Left, pivotX: 0f);
-        var picture = Node("Popup Picture", card, at: new(0f, 82f)).AddComponent<TextureWidget>();
+        var picture = Node("Popup Picture", card, at: new(0f, 80f)).AddComponent<TextureWidget>();
         picture.Size = new(512f, 256f);
         picture.Depth = 3;
-        var text = Text(card, "", at: new(0f, -84f), 19f, GameArt.Ink, depth: 3, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var text = Text(card, "", at: new(0f, -92f), 19f, GameArt.Ink, depth: 3, alignment: TextAlignment.Center, pivotX: 0.5f);
         text.Overflow = LabelOverflow.ResizeHeight;
         text.Width = 540f;
         var ad = panel.AddComponent<DynamicPopupAd>();
@@ -81,8 +81,8 @@ internal static class OverlayAds
         ad.panel = panel;
         ad.image = picture;
         ad.openUrl = panel.AddComponent<OpenURL>();
-        Button(card, "Visit", at: new(-130f, -size.Y / 2f + 50f), size: new(240f, 56f), GameColors.CONFIRM_GREEN, ad.Visit_OnClick);
-        Button(card, "NoThanks", at: new(130f, -size.Y / 2f + 50f), size: new(240f, 56f), GameArt.Muted, ad.HideAd);
+        Button(card, "Visit", at: new(-130f, -size.Y / 2f + 48f), size: new(240f, 56f), GameColors.CONFIRM_GREEN, ad.Visit_OnClick);
+        Button(card, "NoThanks", at: new(130f, -size.Y / 2f + 48f), size: new(240f, 56f), GameArt.Muted, ad.HideAd);
         Follow(panel.SceneObject, ad, text);
         return ad;
     }

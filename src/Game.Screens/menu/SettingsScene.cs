@@ -19,7 +19,7 @@ internal static class SettingsScene
     public static void Build(Scene scene)
     {
         var layer = MenuScreen.Open("Settings", "Settings/Title");
-        var card = MenuScreen.Card(layer, "Settings Card", at: new(640f, 318f), size: new(640f, 500f)).Transform;
+        var card = MenuScreen.Card(layer, "Settings Card", at: new(640f, 318f), size: new(640f, 470f)).Transform;
 
         Row(card, "Settings/Music", MenuArt.MusicIcon, 170f);
         MuteSwitch.Build(card, "Music", "MuteMusic", at: new(ControlX, 170f), size: new(230f, 58f));
@@ -38,7 +38,7 @@ internal static class SettingsScene
         choice.row = ChoiceRow.Build(holder.Transform, "Languages", keys, at: new(ControlX - 30f, -10f), size: new(290f, 52f), 17f, choice.Choose);
         Rule(card, -55f);
         Row(card, "Settings/Sponsored", icon: null, -100f);
-        UiBuilder.Text(card, "\u2605", at: new(RowLeft + 22f, -99f), 24f, Color.White, depth: 4, alignment: TextAlignment.Center, pivotX: 0.5f);
+        UiBuilder.Text(card, "\u2605", at: new(RowLeft + 22f, -101f), 30f, Color.White, depth: 4, alignment: TextAlignment.Center, pivotX: 0.5f);
         SponsoredSetting.EnsureSaved();
         MuteSwitch.Build(card, "Sponsored", SponsoredSetting.Key, at: new(ControlX, -100f), size: new(230f, 58f), savedWhenOn: true);
 

@@ -21,7 +21,7 @@ internal static class OverlayLocation
         Caption(card, "LocationTitle", at: new(0f, 82f), 26f, GameArt.Ink, bold: true);
         Caption(card, "LocationWhy", at: new(0f, 22f), 18f, GameArt.Muted, width: 520f);
         Button(card, "LocationAllow", at: new(-130f, -92f), size: new(240f, 56f), GameColors.CONFIRM_GREEN, manager.LocationPermissionAllow_OnTap);
-        Button(card, "NotNow", at: new(130f, -92f), size: new(240f, 56f), GameArt.Muted, manager.LocationPermissionDeny_OnTap);
+        Button(card, "LocationDeny", at: new(130f, -92f), size: new(240f, 56f), GameArt.Muted, manager.LocationPermissionDeny_OnTap);
         Caption(card, "LocationLater", at: new(0f, -152f), 14f, GameArt.Muted, width: 520f);
         manager.locationPermissionWindow = permission;
 

@@ -108,7 +108,15 @@ public sealed partial class GetZipCode : Component
         var address = Settings.Get(UrlKey).Trim().TrimEnd('/');
         if (!ServiceAddress.IsUsable(address, UrlKey, out var problem))
         {
-            Log.Warning(problem + " No postal code will be looked up.");
+            // Without an address the lookup is simply off; a wrong one is a mistake worth a warning.
+            if (address.Length == 0)
+            {
+                Log.Info(problem + " No postal code will be looked up.");
+            }
+            else
+            {
+                Log.Warning(problem + " No postal code will be looked up.");
+            }
             return "";
         }
         return address + LookupPath + "?latlng={lat},{long}&key=" + Uri.EscapeDataString(Settings.Get(ApiKeyKey));

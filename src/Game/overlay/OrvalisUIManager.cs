@@ -70,6 +70,7 @@ public sealed class OrvalisUIManager : Component
     private readonly WaitSeconds _wait = new(0f);
     private readonly WaitRealSeconds _realWait = new(1f);
     private (Func<string, string> Address, string Title)? _pageAwaitingCode;
+    private int _closedInFrame = -1;
 
     /// <summary>
     /// A panel, popup or window of the overlay is up, so the keys belong to it and not to the
@@ -80,7 +81,9 @@ public sealed class OrvalisUIManager : Component
             locationPermissionWindow, locationServicesOffWindow, dynamicAdPopup?.popupPanel],
             panel => panel is { showing: true })
         || signInErrorPanel?.canvasGroup is { BlocksInput: true }
-        || signInLoadingPanel?.canvasGroup is { BlocksInput: true };
+        || signInLoadingPanel?.canvasGroup is { BlocksInput: true }
+        // The key that closed a window (Enter in the postal code's field) is not the screen's too.
+        || _closedInFrame == Time.FrameCount;
 
     /// <summary>The one live manager.</summary>
     public static OrvalisUIManager? instance => _instance is { IsDestroyed: false, SceneObject.IsAlive: true } ? _instance : null;
@@ -275,10 +278,11 @@ public sealed class OrvalisUIManager : Component
         locationPermissionWindow!.Show();
     }
 
+    /// <summary>The overlay closes first: the location-off window may follow at once, and must stay.</summary>
     public void LocationPermissionAllow_OnTap()
     {
-        LocationService.instance?.RequestPermission();
         CloseOverlay();
+        LocationService.instance?.RequestPermission();
     }
 
     public void LocationPermissionDeny_OnTap()
@@ -309,6 +313,7 @@ public sealed class OrvalisUIManager : Component
 
     public void CloseOverlay()
     {
+        _closedInFrame = Time.FrameCount;
         HideWindows();
         dynamicAdPopup?.Hide();
         signInPanel!.Hide();

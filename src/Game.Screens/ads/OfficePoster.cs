@@ -23,7 +23,7 @@ internal static class OfficePoster
         var frame = PictureSize + new Vector2(16f, 16f);
         ArtParts.Picture(office, "Poster Shadow", InterviewAtlas.Box8, at: At + new Vector2(3f, -4f), size: frame, InterviewPalette.Shadow, depth);
         ArtParts.Picture(office, "Poster Frame", InterviewAtlas.Box8, at: At, size: frame, Color.FromHex("FBFCFC"), depth + 1);
-        var picture = UiBuilder.Node("Poster", office, At).AddComponent<TextureWidget>();
+        var picture = UiBuilder.Node("Poster", office, at: At).AddComponent<TextureWidget>();
         picture.Size = PictureSize;
         picture.Depth = depth + 2;
         picture.RaycastTarget = true;

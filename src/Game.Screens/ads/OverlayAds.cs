@@ -31,7 +31,7 @@ internal static class OverlayAds
     {
         var node = Node("Tray Ad", menuPanel, at: new(0f, 0f));
         node.AddComponent<Panel>().Depth = depth;
-        var handle = Picture(node.Transform, "Tray Handle", "Card", HandleAt, size: new(40f, 120f), CreateOrange, 2);
+        var handle = Picture(node.Transform, "Tray Handle", "Card", at: HandleAt, size: new(40f, 120f), CreateOrange, 2);
         handle.RaycastTarget = true;
         var handleButton = handle.AddComponent<Button>();
         handleButton.Normal = new ButtonLook(CreateOrange);
@@ -43,14 +43,9 @@ internal static class OverlayAds
         var markerFade = Fade(marker.SceneObject, 0.3f);
 
         var panel = Panel(node.Transform, "Tray Panel", depth + 1);
-        var card = Card(panel.Transform, TrayAt, TraySize).Transform;
-        Caption(card, "Sponsored", at: new(-TraySize.X / 2f + 18f, TraySize.Y / 2f - 22f), 14f, GameArt.Muted, bold: true, TextAlignment.Left, pivotX: 0f);
-        var picture = Node("Tray Picture", card, at: new(0f, 52f)).AddComponent<TextureWidget>();
-        picture.Size = new(264f, 132f);
-        picture.Depth = 3;
-        var text = Text(card, "", at: new(-132f, -48f), 15f, GameArt.Ink, depth: 3);
-        text.Overflow = LabelOverflow.ResizeHeight;
-        text.Width = 264f;
+        var card = SponsoredCard(panel, at: TrayAt, size: TraySize);
+        var picture = AdPicture(card, "Tray Picture", at: new(0f, 52f), size: new(264f, 132f));
+        var text = Paragraph(card, at: new(-132f, -48f), 15f, width: 264f, centred: false);
 
         var ad = node.AddComponent<OrvalisLayerAd>();
         AdDefaults.Apply(ad, AdDefaults.ResumeClinic);
@@ -68,14 +63,9 @@ internal static class OverlayAds
     {
         var panel = Panel(layer, "Popup Ad", depth);
         var size = new Vector2(620f, 480f);
-        var card = Card(panel.Transform, at: new(640f, 360f), size).Transform;
-        Caption(card, "Sponsored", at: new(-size.X / 2f + 24f, size.Y / 2f - 26f), 15f, GameArt.Muted, bold: true, TextAlignment.Left, pivotX: 0f);
-        var picture = Node("Popup Picture", card, at: new(0f, 80f)).AddComponent<TextureWidget>();
-        picture.Size = new(512f, 256f);
-        picture.Depth = 3;
-        var text = Text(card, "", at: new(0f, -92f), 19f, GameArt.Ink, depth: 3, alignment: TextAlignment.Center, pivotX: 0.5f);
-        text.Overflow = LabelOverflow.ResizeHeight;
-        text.Width = 540f;
+        var card = SponsoredCard(panel, at: new(640f, 360f), size: size);
+        var picture = AdPicture(card, "Popup Picture", at: new(0f, 64f), size: new(512f, 256f));
+        var text = Paragraph(card, at: new(0f, -106f), 19f, width: 540f, centred: true);
         var ad = panel.AddComponent<DynamicPopupAd>();
         AdDefaults.Apply(ad, AdDefaults.InterviewWorkshop);
         ad.panel = panel;
@@ -91,14 +81,9 @@ internal static class OverlayAds
     {
         var panel = Panel(layer, "Ad Detail Window", depth);
         var size = new Vector2(640f, 360f);
-        var card = Card(panel.Transform, at: new(640f, 360f), size).Transform;
-        Caption(card, "Sponsored", at: new(-size.X / 2f + 24f, size.Y / 2f - 26f), 15f, GameArt.Muted, bold: true, TextAlignment.Left, pivotX: 0f);
-        var picture = Node("Detail Picture", card, at: new(-170f, 10f)).AddComponent<TextureWidget>();
-        picture.Size = new(220f, 220f);
-        picture.Depth = 3;
-        var text = Text(card, "", at: new(-40f, 60f), 19f, GameArt.Ink, depth: 3);
-        text.Overflow = LabelOverflow.ResizeHeight;
-        text.Width = 330f;
+        var card = SponsoredCard(panel, at: new(640f, 360f), size: size);
+        var picture = AdPicture(card, "Detail Picture", at: new(-170f, 10f), size: new(220f, 220f));
+        var text = Paragraph(card, at: new(-40f, 60f), 19f, width: 330f, centred: false);
         var window = panel.AddComponent<OVAdPopup>();
         window.popupPanel = panel;
         window.zoomImage = picture;
@@ -107,6 +92,31 @@ internal static class OverlayAds
         Button(card, "Visit", at: new(125f, -110f), size: new(220f, 54f), GameColors.CONFIRM_GREEN, window.VisitLink_OnClick);
         Link(card, "Close", at: new(125f, -160f), size: new(160f, 36f), overlay.CloseOverlay);
         return window;
+    }
+
+    /// <summary>The overlay's white card with the "Sponsored" tag in its top left corner.</summary>
+    private static Transform SponsoredCard(SimplePanel panel, Vector2 at, Vector2 size)
+    {
+        var card = Card(panel.Transform, at: at, size: size).Transform;
+        Caption(card, "Sponsored", at: new(-size.X / 2f + 20f, size.Y / 2f - 24f), 14f, GameArt.Muted, bold: true, TextAlignment.Left, pivotX: 0f);
+        return card;
+    }
+
+    private static TextureWidget AdPicture(Transform card, string name, Vector2 at, Vector2 size)
+    {
+        var picture = Node(name, card, at: at).AddComponent<TextureWidget>();
+        picture.Size = size;
+        picture.Depth = 3;
+        return picture;
+    }
+
+    /// <summary>A label for the ad's text that grows downwards as the text needs.</summary>
+    private static Label Paragraph(Transform card, Vector2 at, float fontSize, float width, bool centred)
+    {
+        var text = Text(card, "", at: at, fontSize, GameArt.Ink, depth: 3, alignment: centred ? TextAlignment.Center : TextAlignment.Left, pivotX: centred ? 0.5f : 0f);
+        text.Overflow = LabelOverflow.ResizeHeight;
+        text.Width = width;
+        return text;
     }
 
     private static void Follow(SceneObject holder, DynamicAd ad, Label text)

@@ -29,7 +29,7 @@ internal static class SponsoredCard
         var visibility = holder.AddComponent<SetActive>();
         condition.falseEvents.Add(visibility.False);
 
-        var card = MenuScreen.Card(holder.Transform, "Sponsored", At, Size).Transform;
+        var card = MenuScreen.Card(holder.Transform, "Sponsored", at: At, size: Size).Transform;
         var left = -Size.X / 2f + 16f;
         var tag = MenuScreen.Localized(card, "Ads/Sponsored", at: new(left, Size.Y / 2f - 18f), 13f, GameArt.Muted, bold: true);
         tag.Depth = 3;

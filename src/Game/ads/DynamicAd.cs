@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quenfold.Engine.UI;
 using Velquist.Net;
 
 namespace Velquist.Orvalis;
@@ -26,17 +27,22 @@ public class DynamicAd : Component
 
     public void LogOut() => SetToDefaults();
 
-    public virtual void SetToDefaults()
+    public void SetToDefaults()
     {
         loadedMainImage = defaultMainImage;
         loadedSecondaryImage = defaultSecondaryImage;
         loadedText = defaultText;
         loadedSponsorURL = defaultSponsorURL;
+        ShowMainPicture();
     }
 
-    public virtual void SetMainTexture(Texture2D? texture) => loadedMainImage = texture;
+    public void SetMainTexture(Texture2D? texture)
+    {
+        loadedMainImage = texture;
+        ShowMainPicture();
+    }
 
-    public virtual void SetSecondaryTexture(Texture2D? texture) => loadedSecondaryImage = texture;
+    public void SetSecondaryTexture(Texture2D? texture) => loadedSecondaryImage = texture;
 
     public void OnInteract() => DynamicAdManager.instance?.ShowAdWindow(this);
 
@@ -69,7 +75,18 @@ public class DynamicAd : Component
         }
     }
 
+    /// <summary>Where the view shows its main picture; none for a view that only holds its content.</summary>
+    protected virtual TextureWidget? MainPicture => null;
+
     protected override void OnStart() => SetToDefaults();
+
+    private void ShowMainPicture()
+    {
+        if (MainPicture is { } picture)
+        {
+            picture.Texture = loadedMainImage;
+        }
+    }
 
     private static bool IsBlank(string text) => text.Length == 0 || text == " ";
 

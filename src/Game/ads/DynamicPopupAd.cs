@@ -13,18 +13,6 @@ public sealed class DynamicPopupAd : DynamicAd
 
     public bool IsVisible => panel is { showing: true };
 
-    public override void SetToDefaults()
-    {
-        base.SetToDefaults();
-        image!.Texture = defaultMainImage;
-    }
-
-    public override void SetMainTexture(Texture2D? texture)
-    {
-        base.SetMainTexture(texture);
-        image!.Texture = loadedMainImage;
-    }
-
     public void ShowAd() => panel!.Show();
 
     /// <summary>The darkener stays while one of the overlay's own panels still stands behind the ad.</summary>
@@ -44,6 +32,8 @@ public sealed class DynamicPopupAd : DynamicAd
         openUrl.URL = loadedSponsorURL;
         openUrl.Launch();
     }
+
+    protected override TextureWidget? MainPicture => image;
 
     protected override void OnStart()
     {

@@ -12,18 +12,6 @@ public sealed class ExampleOfRendererBasedAd : DynamicAd, IPointerClickHandler
     public TextureWidget? renderer;
     public Func<bool>? tapAllowed;
 
-    public override void SetToDefaults()
-    {
-        base.SetToDefaults();
-        renderer!.Texture = defaultMainImage;
-    }
-
-    public override void SetMainTexture(Texture2D? texture)
-    {
-        base.SetMainTexture(texture);
-        renderer!.Texture = texture;
-    }
-
     public void OnClick() => OnTap();
 
     public void OnTap()
@@ -39,6 +27,8 @@ public sealed class ExampleOfRendererBasedAd : DynamicAd, IPointerClickHandler
         Log.Info("CLick");
         DynamicAdManager.instance?.ShowAdWindow(this);
     }
+
+    protected override TextureWidget? MainPicture => renderer;
 
     protected override void OnStart()
     {

@@ -14,18 +14,6 @@ public sealed class OrvalisLayerAd : DynamicAd
     public Widget? arrowImage;
     public OverlayTweener? notificationIcon;
 
-    public override void SetToDefaults()
-    {
-        base.SetToDefaults();
-        image!.Texture = defaultMainImage;
-    }
-
-    public override void SetMainTexture(Texture2D? texture)
-    {
-        base.SetMainTexture(texture);
-        image!.Texture = texture;
-    }
-
     public void OpenAd()
     {
         if (loadedMainImage == null)
@@ -62,6 +50,8 @@ public sealed class OrvalisLayerAd : DynamicAd
 
     /// <summary>The sponsor's page in the system browser.</summary>
     public void OnTap() => App.OpenUrl(loadedSponsorURL);
+
+    protected override TextureWidget? MainPicture => image;
 
     protected override void OnStart()
     {

@@ -8,18 +8,6 @@ public sealed class TextureDynamicAd : DynamicAd, IPointerClickHandler
     public TextureWidget? textureWidget;
     public OpenURL? openURL;
 
-    public override void SetToDefaults()
-    {
-        base.SetToDefaults();
-        textureWidget!.Texture = defaultMainImage;
-    }
-
-    public override void SetMainTexture(Texture2D? texture)
-    {
-        base.SetMainTexture(texture);
-        textureWidget!.Texture = loadedMainImage;
-    }
-
     public void OnClick()
     {
         if (openURL == null || loadedSponsorURL.Length == 0)
@@ -30,6 +18,8 @@ public sealed class TextureDynamicAd : DynamicAd, IPointerClickHandler
         openURL.pageTitle = loadedText;
         openURL.Launch();
     }
+
+    protected override TextureWidget? MainPicture => textureWidget;
 
     protected override void OnStart()
     {

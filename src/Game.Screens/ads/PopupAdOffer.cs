@@ -24,9 +24,6 @@ internal sealed class PopupAdOffer : Component
         notHired.Add(offer.Arm);
     }
 
-    /// <summary>For a new run of the game in the same process, as the tests start one.</summary>
-    internal static void ForgetShown() => _shownThisRun = false;
-
     public void Arm()
     {
         if (!_shownThisRun)

@@ -131,6 +131,32 @@ public class LocationTests
         Assert.Equal(("SW1A 1AA", "SW1A 1AA"), (lookup.zipCodeFromLocationServices, GameBase.Strings.GetValue(GetZipCode.TypedCodeKey, "")));
     }
 
+    [Fact]
+    public void The_system_location_service_fails_soft_when_no_bus_answers_where_its_socket_should_be()
+    {
+        // The bus library reads the address once a process, so this is the only test that sets it.
+        const string variable = "DBUS_SYSTEM_BUS_ADDRESS";
+        var held = Environment.GetEnvironmentVariable(variable);
+        using var folder = new TestFolder();
+        try
+        {
+            Directory.CreateDirectory(folder.Path);
+            var notASocket = Path.Combine(folder.Path, "plain-file");
+            File.WriteAllText(notASocket, "");
+            Environment.SetEnvironmentVariable(variable, "unix:path=" + notASocket);
+            var source = new GeoCluePositionSource();
+            Assert.True(source.IsEnabledByUser);
+            source.Start();
+            Assert.True(SpinWait.SpinUntil(() => source.Status == PositionStatus.Failed, TimeSpan.FromSeconds(10)));
+            source.Stop();
+            Assert.Equal(PositionStatus.Failed, source.Status);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(variable, held);
+        }
+    }
+
     private static TestHost Host(string geocodingUrl, out GetZipCode lookup) => Host(geocodingUrl, out lookup, out _, out _);
 
     private static TestHost Host(string geocodingUrl, out GetZipCode lookup, out LocationService service, out FakePositionSource source)

@@ -21,10 +21,6 @@ public class DynamicAd : Component
     public string loadedText = "";
     public string loadedSponsorURL = "";
 
-    public void LogIn()
-    {
-    }
-
     public void LogOut() => SetToDefaults();
 
     public void SetToDefaults()
@@ -44,6 +40,7 @@ public class DynamicAd : Component
 
     public void SetSecondaryTexture(Texture2D? texture) => loadedSecondaryImage = texture;
 
+    /// <summary>A tap on the view opens the shared detail window with its content.</summary>
     public void OnInteract() => DynamicAdManager.instance?.ShowAdWindow(this);
 
     /// <summary>

@@ -26,7 +26,6 @@ public sealed class DynamicAdManager : Component
     public Dictionary<string, JsonObject> adData = [];
 
     public OVAdPopup? adWindow;
-    public bool useLocationServices = true;
     public bool findingAds;
 
     private readonly WaitSeconds _searchWait = new(SearchDelay);
@@ -56,7 +55,7 @@ public sealed class DynamicAdManager : Component
         {
             if (!ad.IsDestroyed)
             {
-                ad.SetToDefaults();
+                ad.LogOut();
             }
         }
     }
@@ -121,14 +120,6 @@ public sealed class DynamicAdManager : Component
 
     /// <summary>Opens the tray ads after the delay in real time, so that a paused game does not hold them back.</summary>
     public void ShowMainMenuAds(float delay) => StartRoutine(OpenMainMenuAds(delay));
-
-    public void HideMainMenuAds()
-    {
-        foreach (var tray in mainMenuAds)
-        {
-            tray.HideAd();
-        }
-    }
 
     protected override void OnCreate()
     {
@@ -209,11 +200,15 @@ public sealed class DynamicAdManager : Component
         {
             adData.Clear();
         }
-        foreach (var id in adIds.ToArray())
+        // Without a platform the views simply keep their defaults.
+        if (Settings.Get(PlatformSettings.RootUrlKey).Trim().Length > 0)
         {
-            if (!adData.ContainsKey(id))
+            foreach (var id in adIds.ToArray())
             {
-                WebComms.SendGetAdRequest(id);
+                if (!adData.ContainsKey(id))
+                {
+                    WebComms.SendGetAdRequest(id);
+                }
             }
         }
         UpdateFromSavedData();

@@ -25,7 +25,7 @@ public sealed class ExampleOfRendererBasedAd : DynamicAd, IPointerClickHandler
     public void AdClicked()
     {
         Log.Info("CLick");
-        DynamicAdManager.instance?.ShowAdWindow(this);
+        OnInteract();
     }
 
     protected override TextureWidget? MainPicture => renderer;

@@ -101,12 +101,8 @@ public sealed class LocationService : Component
         StartRoutine(ReadPosition());
     }
 
-    public void GetLocation() => RequestPermission();
-
     /// <summary>The player's no in the permission window, kept so that the window is not shown again.</summary>
     public void OnDeny() => LocationPermission.Record(allowed: false);
-
-    public bool CheckLocationServicesActive() => Source().IsEnabledByUser;
 
     protected override void OnCreate()
     {

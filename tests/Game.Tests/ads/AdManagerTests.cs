@@ -144,6 +144,50 @@ public class AdManagerTests
         Assert.False(manager.FullScreenAdIsActive);
     }
 
+    [Fact]
+    public void A_tray_without_a_default_picture_stays_hidden_until_one_is_loaded_and_opens_after_two_real_seconds_of_a_paused_game()
+    {
+        using var platform = new PlatformTestHost("https://platform.example.org");
+        var manager = new SceneObject("Ads").AddComponent<DynamicAdManager>();
+        var node = new SceneObject("Tray");
+        var tray = node.AddComponent<OrvalisLayerAd>();
+        tray.AdID = "clinic";
+        tray.image = node.AddComponent<TextureWidget>();
+        tray.panel = new SceneObject("Tray Panel").AddComponent<Velquist.Orvalis.UI.SimplePanel>();
+        tray.arrowImage = new SceneObject("Arrow").AddComponent<Sprite>();
+        tray.notificationIcon = new SceneObject("Marker").AddComponent<OverlayAlphaTween>();
+        manager.mainMenuAds.Add(tray);
+        platform.Host.RunFrame();
+        Assert.False(node.ActiveSelf);
+
+        manager.ShowMainMenuAds(2f);
+        platform.Host.RunFor(2.5);
+        Assert.False(node.ActiveSelf);
+
+        // What the picture's download hands the tray.
+        tray.SetMainTexture(DefaultPicture);
+        Time.TimeScale = 0f;
+        try
+        {
+            manager.ShowMainMenuAds(2f);
+            platform.Host.RunFor(1.8);
+            Assert.False(tray.panel.showing);
+            platform.Host.RunFor(0.4);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+        Assert.True(node.ActiveSelf);
+        Assert.True(tray.panel.showing);
+        Assert.Same(DefaultPicture, tray.image.Texture);
+        Assert.Equal(Vector3.One, tray.arrowImage.Transform.LocalScale);
+
+        tray.TrayButton_OnTap();
+        Assert.False(tray.panel.showing);
+        Assert.Equal(new Vector3(-1f, 1f, 1f), tray.arrowImage.Transform.LocalScale);
+    }
+
     private static T View<T>(string adId) where T : DynamicAd, new()
     {
         var view = new SceneObject("View " + adId).AddComponent<T>();

@@ -95,7 +95,7 @@ public sealed partial class PlatformSignInTests
         using var game = new TestGame(services.GameSettings());
         Quenfold.Game.Screens.Overlay.OrvalisOverlay.Place(inMainScene: false);
         var overlay = OrvalisUIManager.instance!;
-        var ads = new SceneObject("Ads").AddComponent<DynamicAdManager>();
+        var ads = DynamicAdManager.instance!;
         // Earned before signing in: the first sign-in on this device claims it.
         Prefs.SetInt(GameIdentifiers.bronzeBadgeCompletedTag, 1);
 

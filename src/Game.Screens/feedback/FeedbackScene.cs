@@ -1,4 +1,5 @@
 using Quenfold.Engine.Audio;
+using Quenfold.Game.Screens.Ads;
 using Quenfold.Game.Screens.Kit;
 using static Quenfold.Engine.UI.UiBuilder;
 
@@ -53,6 +54,7 @@ internal static class FeedbackScene
         var effects = Effects(root.Transform, results.Corner.Transform);
         controller.hiredEvents.Add(effects.Celebrate);
         controller.notHiredEvents.Add(effects.Commiserate);
+        PopupAdOffer.After(controller.hiredEvents, controller.notHiredEvents);
         Texts(controller);
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Quenfold.Engine.Audio;
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Ads;
 using Quenfold.Game.Screens.Art.Interview;
 using Quenfold.Game.Screens.Kit;
 using static Quenfold.Engine.UI.UiBuilder;
@@ -38,6 +39,7 @@ internal static class InterviewScene
         var stage = Node("Interview", null, at: new(0f, 0f));
         stage.AddComponent<Panel>();
         var set = InterviewSet.Build(stage.Transform);
+        OfficePoster.Build(set.Office.Root.Transform);
         var targets = TapTargets.Build(set.Interviewee);
 
         var ui = Node("Interview Interface", null, at: new(0f, 0f));

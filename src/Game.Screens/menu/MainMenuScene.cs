@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Ads;
 using Quenfold.Game.Screens.Art.Menu;
 using Quenfold.Game.Screens.Kit;
 using Quenfold.Game.Screens.Tutorial;
@@ -30,6 +31,7 @@ internal static class MainMenuScene
         root.AddComponent<MainMenuController>();
         MenuBackdrop.Build(root);
         var layer = MenuScreen.Layer(root);
+        SponsoredCard.Build(layer);
         var card = MenuScreen.Card(layer, "Menu Card", at: new(CardX, 360f), size: new(CardWidth, 660f)).Transform;
 
         var emblem = Picture(card, "Emblem", MenuArt.Emblem, at: new(-176f, 262f), size: new(72f, 72f), Color.White, 3);

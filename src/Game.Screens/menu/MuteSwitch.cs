@@ -7,7 +7,8 @@ using static Quenfold.Game.Screens.Kit.GameWidgets;
 namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
-/// An on/off switch for a saved mute value ("MuteMusic", "MuteSound"): a pill that is green with
+/// An on/off switch for a saved value: a mute value ("MuteMusic", "MuteSound"), saved true while
+/// off, or a value saved true while on ("ShowSponsored"). A pill that is green with
 /// its knob on the right while the sound plays, slate grey with the knob on the left while muted;
 /// both are dark enough for the white caption. Its two looks are the states of a
 /// <see cref="ButtonStateToggle"/>, whose clicks write the value through a <see cref="BoolSet"/>;
@@ -24,6 +25,7 @@ internal sealed class MuteSwitch : Component
     public SceneObject knob = null!;
     public LocalizedText caption = null!;
     public float travel;
+    public bool savedWhenOn;
 
     /// <summary>Whether the switch shows the sound playing.</summary>
     public bool ShowsOn { get; private set; } = true;
@@ -34,7 +36,7 @@ internal sealed class MuteSwitch : Component
 
     protected override void OnStart()
     {
-        if (GameBase.Bools.GetValue(boolKey, false))
+        if (GameBase.Bools.GetValue(boolKey, false) != savedWhenOn)
         {
             toggle.SetToToggle();
         }
@@ -49,7 +51,7 @@ internal sealed class MuteSwitch : Component
         TweenPosition.Begin(knob, SlideSeconds, new Vector3(on ? travel : -travel, 0f, 0f)).IgnoreTimeScale = true;
     }
 
-    public static MuteSwitch Build(Transform parent, string name, string boolKey, Vector2 at, Vector2 size)
+    public static MuteSwitch Build(Transform parent, string name, string boolKey, Vector2 at, Vector2 size, bool savedWhenOn = false)
     {
         var track = Picture(parent, name + " Switch", "Pill", at, size, GameColors.CONFIRM_GREEN, 4);
         track.AddComponent<Button>();
@@ -60,13 +62,14 @@ internal sealed class MuteSwitch : Component
             alignment: TextAlignment.Center, pivotX: 0.5f);
         caption.Depth = 5;
 
-        var mute = BoolSetter(track.SceneObject, boolKey, true);
-        var unmute = BoolSetter(track.SceneObject, boolKey, false);
+        var mute = BoolSetter(track.SceneObject, boolKey, !savedWhenOn);
+        var unmute = BoolSetter(track.SceneObject, boolKey, savedWhenOn);
         var look = track.AddComponent<MuteSwitch>();
         look.boolKey = boolKey;
         look.knob = knob.SceneObject;
         look.caption = caption.GetComponent<LocalizedText>()!;
         look.travel = travel;
+        look.savedWhenOn = savedWhenOn;
 
         var toggle = track.AddComponent<ButtonStateToggle>();
         toggle.StartingState = ColoredState(track.SceneObject, "sound on", GameColors.CONFIRM_GREEN, DisabledColor);

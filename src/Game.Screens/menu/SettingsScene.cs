@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Quenfold.Game.Screens.Ads;
 using Quenfold.Game.Screens.Art.Menu;
 using Quenfold.Game.Screens.Kit;
 using static Quenfold.Engine.UI.UiBuilder;
@@ -6,8 +7,8 @@ using static Quenfold.Engine.UI.UiBuilder;
 namespace Quenfold.Game.Screens.Menu;
 
 /// <summary>
-/// The "Settings" screen: music and sound effects on or off, and the language of the game's
-/// texts. Every change takes effect at once and is kept for the next run. Back (or Escape)
+/// The "Settings" screen: music and sound effects on or off, the language of the game's
+/// texts, and whether the menu and the feedback screen show sponsored offers. Every change takes effect at once and is kept for the next run. Back (or Escape)
 /// returns to the main menu.
 /// </summary>
 internal static class SettingsScene
@@ -18,15 +19,15 @@ internal static class SettingsScene
     public static void Build(Scene scene)
     {
         var layer = MenuScreen.Open("Settings", "Settings/Title");
-        var card = MenuScreen.Card(layer, "Settings Card", at: new(640f, 330f), size: new(640f, 420f)).Transform;
+        var card = MenuScreen.Card(layer, "Settings Card", at: new(640f, 318f), size: new(640f, 470f)).Transform;
 
-        Row(card, "Settings/Music", MenuArt.MusicIcon, 125f);
-        MuteSwitch.Build(card, "Music", "MuteMusic", at: new(ControlX, 125f), size: new(230f, 58f));
-        Rule(card, 80f);
-        Row(card, "Settings/Sound", MenuArt.SoundIcon, 35f);
-        MuteSwitch.Build(card, "Sound", "MuteSound", at: new(ControlX, 35f), size: new(230f, 58f));
-        Rule(card, -10f);
-        Row(card, "Settings/Language", MenuArt.LanguageIcon, -55f);
+        Row(card, "Settings/Music", MenuArt.MusicIcon, 170f);
+        MuteSwitch.Build(card, "Music", "MuteMusic", at: new(ControlX, 170f), size: new(230f, 58f));
+        Rule(card, 125f);
+        Row(card, "Settings/Sound", MenuArt.SoundIcon, 80f);
+        MuteSwitch.Build(card, "Sound", "MuteSound", at: new(ControlX, 80f), size: new(230f, 58f));
+        Rule(card, 35f);
+        Row(card, "Settings/Language", MenuArt.LanguageIcon, -10f);
         var holder = Node("Language", card, at: new(0f, 0f));
         var choice = holder.AddComponent<LanguageChoice>();
         var keys = new string[GameLanguage.Tags.Length];
@@ -34,17 +35,25 @@ internal static class SettingsScene
         {
             keys[i] = "Settings/Language/" + GameLanguage.Tags[i];
         }
-        choice.row = ChoiceRow.Build(holder.Transform, "Languages", keys, at: new(ControlX - 30f, -55f), size: new(290f, 52f), 17f, choice.Choose);
+        choice.row = ChoiceRow.Build(holder.Transform, "Languages", keys, at: new(ControlX - 30f, -10f), size: new(290f, 52f), 17f, choice.Choose);
+        Rule(card, -55f);
+        Row(card, "Settings/Sponsored", icon: null, -100f);
+        UiBuilder.Text(card, "\u2605", at: new(RowLeft + 22f, -101f), 30f, Color.White, depth: 4, alignment: TextAlignment.Center, pivotX: 0.5f);
+        SponsoredSetting.EnsureSaved();
+        MuteSwitch.Build(card, "Sponsored", SponsoredSetting.Key, at: new(ControlX, -100f), size: new(230f, 58f), savedWhenOn: true);
 
-        var note = MenuScreen.Localized(card, "Settings/Saved", at: new(0f, -150f), 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
+        var note = MenuScreen.Localized(card, "Settings/Saved", at: new(0f, -185f), 15f, GameArt.Muted, alignment: TextAlignment.Center, pivotX: 0.5f);
         note.Overflow = LabelOverflow.ResizeHeight;
         note.Width = 560f;
     }
 
-    private static void Row(Transform card, string key, string icon, float y)
+    private static void Row(Transform card, string key, string? icon, float y)
     {
         Picture(card, "Mark Disc", "Disc", at: new(RowLeft + 22f, y), size: new(46f, 46f), GameColors.SIDE_BUTTON, 3);
-        Picture(card, "Mark", icon, at: new(RowLeft + 22f, y), size: new(46f, 46f), Color.White, 4).Atlas = MenuArt.Ensure();
+        if (icon != null)
+        {
+            Picture(card, "Mark", icon, at: new(RowLeft + 22f, y), size: new(46f, 46f), Color.White, 4).Atlas = MenuArt.Ensure();
+        }
         MenuScreen.Localized(card, key, at: new(RowLeft + 62f, y), 24f, GameArt.Ink, bold: true);
     }
 

@@ -1,4 +1,5 @@
 using Quenfold.Engine.UI;
+using Velquist.Net;
 using Velquist.Orvalis;
 using static Quenfold.Engine.UI.UiBuilder;
 
@@ -50,6 +51,11 @@ public static class OrvalisOverlay
         manager.bronzeBadgeDesc = "You sat through your first job interview from the greeting to the goodbye.";
         manager.bronzeBadgeTitle_sp = "Primera entrevista";
         manager.bronzeBadgeDesc_sp = "Completaste tu primera entrevista de trabajo, del saludo a la despedida.";
+        OverlayLocation.Build(layer, manager, Depth + 30);
+        Ads.OverlayAds.Build(root, layer, manager, Depth + 32);
+        var location = Node("Location", root.Transform, at: new(0f, 0f));
+        location.AddComponent<LocationService>();
+        location.AddComponent<GetZipCode>();
         manager.windowFade = OverlayParts.Darkener(layer, "Window Fade", Depth + 40, 0.35f, manager.WindowDarkener_OnTap);
         OverlayPopups.BuildCertificate(layer, manager, Depth + 50);
         manager.messageBanner = OverlayCorner.Banner(layer, Depth + 60);

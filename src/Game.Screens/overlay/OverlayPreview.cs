@@ -8,9 +8,10 @@ namespace Quenfold.Game.Screens.Overlay;
 /// <summary>
 /// For looking at the overlay's panels without a platform: "Overlay:Preview" names the panel to
 /// open once the main button is in (signin, welcome, menu, prompt, locked, loading, error, page,
-/// certificate, sent, failed, badge, badge-blank, offline-badge). The signed-in panels show a
-/// made-up player, Dana Moreno, who is signed in nowhere: the preview sends no request. The badges
-/// come as a platform reply would bring them, naming one of the game's pictures or none.
+/// certificate, sent, failed, badge, badge-blank, offline-badge, location, location-off,
+/// location-off-typed, popup, ad-detail). The signed-in panels show a made-up player, Dana Moreno,
+/// who is signed in nowhere: the preview sends no request. The badges come as a platform reply
+/// would bring them, naming one of the game's pictures or none.
 /// </summary>
 internal sealed class OverlayPreview : Component
 {
@@ -92,10 +93,38 @@ internal sealed class OverlayPreview : Component
             case "offline-badge":
                 overlay.ShowOfflineBronzeBadge();
                 break;
+            case "location":
+                overlay.ShowLocationPermissionWindow();
+                break;
+            case "location-off":
+                overlay.ShowLocationServicesOffWindow();
+                break;
+            case "location-off-typed":
+                overlay.ShowLocationServicesOffWindow();
+                overlay.postalCodeField!.Text = "1000x!";
+                overlay.LocationServicesOff_UsePostalCode_OnTap();
+                break;
+            case "popup":
+                yield return WaitForAds();
+                DynamicAdManager.instance!.ShowFullScreenAd(Ads.AdDefaults.InterviewWorkshop);
+                break;
+            case "ad-detail":
+                yield return WaitForAds();
+                DynamicAdManager.instance!.ShowAdWindow(Scenes.FindObjectOfType<DynamicAd>()!);
+                break;
             default:
                 Log.Warning($"{Setting}: '{panel}' is not a panel of the overlay.");
                 break;
         }
+    }
+
+    /// <summary>The platform's ads when the embedded services answer within a few seconds; the defaults otherwise.</summary>
+    private static IEnumerator WaitForAds()
+    {
+        var until = Time.RealtimeSinceStartup + 6f;
+        yield return Wait.Until(() => DynamicAdManager.instance!.adData.Count >= 3 || Time.RealtimeSinceStartup > until);
+        // The pictures come a moment after the replies.
+        yield return Wait.RealSeconds(1f);
     }
 
     private static void SignInMadeUpPlayer(OrvalisUIManager overlay)

@@ -23,6 +23,7 @@ public sealed class OrvalisUIManager : Component
 
     private const string StartUpSequence = "InitialSceneLoad";
     private const string BadgeLook = "waitForBadgeLoading";
+    private const float MainMenuAdsDelay = 2f;
 
     private static OrvalisUIManager? _instance;
 
@@ -39,6 +40,11 @@ public sealed class OrvalisUIManager : Component
     public SimplePanel? gameLockedWarningPopup;
     public SimplePanel? emailCertificateChickenbox;
     public SimplePanel? emailCertificateNotification;
+    public SimplePanel? locationPermissionWindow;
+    public SimplePanel? locationServicesOffWindow;
+    public InputField? postalCodeField;
+    public SceneObject? postalCodeProblem;
+    public OVAdPopup? dynamicAdPopup;
     public OVXLocalizedText? emailCertificateChickenboxMessage;
     public OVXLocalizedText? emailCertificateNotificationMessage;
     public InputField? emailField;
@@ -73,6 +79,7 @@ public sealed class OrvalisUIManager : Component
     private readonly WaitRealSeconds _realWait = new(1f);
     private readonly WaitWhile _badgeLoading = new(() => BadgeController.loadingBadges || EventManagerBase.WaitForBadgeData());
     private (Func<string, string> Address, string Title)? _pageAwaitingCode;
+    private int _closedInFrame = -1;
 
     /// <summary>
     /// A panel, popup or window of the overlay is up, so the keys belong to it and not to the
@@ -80,9 +87,12 @@ public sealed class OrvalisUIManager : Component
     /// </summary>
     public bool IsOpen =>
         Array.Exists([signInPanel, mainMenuPanel, signInPromptPopup, gameLockedWarningPopup, emailCertificateChickenbox, emailCertificateNotification,
-                badgePopup?.popupPanel], panel => panel is { showing: true })
+                badgePopup?.popupPanel, locationPermissionWindow, locationServicesOffWindow, dynamicAdPopup?.popupPanel],
+            panel => panel is { showing: true })
         || signInErrorPanel?.canvasGroup is { BlocksInput: true }
-        || signInLoadingPanel?.canvasGroup is { BlocksInput: true };
+        || signInLoadingPanel?.canvasGroup is { BlocksInput: true }
+        // The key that closed a window (Enter in the postal code's field) is not the screen's too.
+        || _closedInFrame == Time.FrameCount;
 
     /// <summary>The one live manager.</summary>
     public static OrvalisUIManager? instance => _instance is { IsDestroyed: false, SceneObject.IsAlive: true } ? _instance : null;
@@ -284,9 +294,50 @@ public sealed class OrvalisUIManager : Component
         suppressMainButton = true;
     }
 
+    public void ShowLocationPermissionWindow()
+    {
+        overlayFade!.Darken();
+        locationPermissionWindow!.Show();
+    }
+
+    /// <summary>The overlay closes first: the location-off window may follow at once, and must stay.</summary>
+    public void LocationPermissionAllow_OnTap()
+    {
+        CloseOverlay();
+        LocationService.instance?.RequestPermission();
+    }
+
+    public void LocationPermissionDeny_OnTap()
+    {
+        LocationService.instance?.OnDeny();
+        CloseOverlay();
+    }
+
+    public void ShowLocationServicesOffWindow()
+    {
+        overlayFade!.Darken();
+        postalCodeProblem?.SetActive(false);
+        locationServicesOffWindow!.Show();
+    }
+
+    public void HideLocationServicesOffWindow() => CloseOverlay();
+
+    /// <summary>The postal code typed in the location-off window stands in for the position; one that does not look like a postal code is said so and kept for correcting.</summary>
+    public void LocationServicesOff_UsePostalCode_OnTap()
+    {
+        if (GetZipCode.instance is { } lookup && lookup.UseTypedPostalCode(postalCodeField!.Text))
+        {
+            CloseOverlay();
+            return;
+        }
+        postalCodeProblem?.SetActive(true);
+    }
+
     public void CloseOverlay()
     {
+        _closedInFrame = Time.FrameCount;
         HideWindows();
+        dynamicAdPopup?.Hide();
         signInPanel!.Hide();
         mainMenuPanel!.Hide();
         messageBanner!.Hide();
@@ -305,6 +356,9 @@ public sealed class OrvalisUIManager : Component
         badgePopup!.Hide();
         emailCertificateChickenbox!.Hide();
         emailCertificateNotification!.Hide();
+        DynamicAdManager.instance?.CloseFullscreenAds();
+        locationPermissionWindow?.Hide();
+        locationServicesOffWindow?.Hide();
         windowFade!.Undarken();
     }
 
@@ -414,6 +468,7 @@ public sealed class OrvalisUIManager : Component
                 StartInitialSceneLoad();
             }
         }
+        DynamicAdManager.instance?.ShowMainMenuAds(MainMenuAdsDelay);
         emailField!.Text = Prefs.GetString(EmailKey, "");
         BadgeController.CreateInstance();
         if (WebComms.LoggedIn())

@@ -38,7 +38,8 @@ public class OverlayManagerTests
         platform.Host.RunFor(4);
         Assert.False(overlay.messageBanner.thisPanel.showing);
         Assert.False(overlay.showingMainButtonSequence);
-        Assert.Equal(0, listener.Count);
+        // Only the tray ad of the menu asks for its content; nothing signs in.
+        Assert.All(listener.Requests, r => Assert.Equal("/orvalians/getad", r.Path));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class OverlayManagerTests
         platform.RunUntil(() => WebComms.LoggedIn() && !WebComms.loggingIn, "the sign-in");
         host.RunFor(0.5);
 
-        Assert.Equal("""{"email": "ana@example.org","password": "se\"cret"}""", listener.Requests[0].Body);
+        Assert.Equal("""{"email": "ana@example.org","password": "se\"cret"}""", listener.Requests.First(r => r.Path == WebComms.loginURL).Body);
         Assert.Equal("menu", OverlayFixture.Shown(overlay));
         Assert.Equal("Welcome / ana ruiz", Banner(overlay));
         Assert.Equal("AR", overlay.orvalisButton._initialsText!.Text);
@@ -101,10 +102,13 @@ public class OverlayManagerTests
         platform.Host.RunFor(1.2);
 
         Assert.Equal("/orvalians/refreshtoken", listener.Requests[0].Path);
-        platform.RunUntil(() => listener.Count == 5, "the badge and app-opened events");
+        // The ads' requests go beside these, in their own order.
+        static bool NotAd(ReceivedRequest r) => r.Path != "/orvalians/getad";
+        platform.RunUntil(() => listener.Requests.Count(NotAd) == 5, "the badge and app-opened events");
+        var requests = listener.Requests.Where(NotAd).ToList();
         // Signed in again at start, the game tells the platform it was opened, once the game is registered.
-        Assert.Equal(["/orvalians/getprofile", "/orvalians/registergame", "/orvalians/event", "/orvalians/event"], listener.Requests.Skip(1).Select(r => r.Path));
-        Assert.EndsWith("\"events\":[{ \"event\": \"appOpened\", \"data\" : {\"opened\": true}}]}", listener.Requests[3].Body);
+        Assert.Equal(["/orvalians/getprofile", "/orvalians/registergame", "/orvalians/event", "/orvalians/event"], requests.Skip(1).Select(r => r.Path));
+        Assert.EndsWith("\"events\":[{ \"event\": \"appOpened\", \"data\" : {\"opened\": true}}]}", requests[3].Body);
         Assert.Equal("nothing", OverlayFixture.Shown(overlay));
         Assert.Equal("Welcome / ana ruiz", Banner(overlay));
         Assert.Equal(("acc-2", "ref-2"), (Prefs.GetString("accessToken"), Prefs.GetString("refreshToken")));

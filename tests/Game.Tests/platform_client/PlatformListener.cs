@@ -6,7 +6,7 @@ using System.Text;
 namespace Quenfold.Game.Tests.PlatformClient;
 
 /// <summary>One request as the listener received it.</summary>
-internal sealed record ReceivedRequest(string Method, string Path, string Body, NameValueCollection Headers);
+internal sealed record ReceivedRequest(string Method, string Path, string Body, NameValueCollection Headers, string Query = "");
 
 /// <summary>The listener's answer; <see cref="Bytes"/>, when given, is sent in the place of the text body (a picture).</summary>
 internal sealed record ListenerReply(int Status, string Body = "", params (string Name, string Value)[] Headers)
@@ -113,7 +113,8 @@ internal sealed class PlatformListener : IDisposable
         {
             var request = context.Request;
             using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
-            var received = new ReceivedRequest(request.HttpMethod, request.Url!.AbsolutePath, await reader.ReadToEndAsync(), request.Headers);
+            var received = new ReceivedRequest(request.HttpMethod, request.Url!.AbsolutePath, await reader.ReadToEndAsync(), request.Headers,
+                request.Url.Query.TrimStart('?'));
             lock (_requests)
             {
                 _requests.Add(received);

@@ -50,12 +50,15 @@ public class ReplyDispatchTests
         WebComms.RequestRefreshToken();
         platform.RunUntil(() => WebComms.eventHash != null, "the badge event");
 
-        Assert.Equal(["/orvalians/refreshtoken", "/orvalians/getprofile", "/orvalians/registergame"], listener.Requests.Take(3).Select(r => r.Path));
+        // The overlay's ad manager asks for its ads as well, in between.
+        Assert.Equal(["/orvalians/refreshtoken", "/orvalians/getprofile", "/orvalians/registergame"],
+            listener.Requests.Where(r => r.Path != "/orvalians/getad").Take(3).Select(r => r.Path));
         Assert.Equal("""{"accessToken": "acc-1"}""", listener.Requests[1].Body);
         Assert.Equal(("ana@example.org", "Ana", "Ruiz", "28001", "or-1"),
             (CurrentOrvalian.emailAddr, CurrentOrvalian.firstName, CurrentOrvalian.lastName, CurrentOrvalian.zipCode, CurrentOrvalian.orid));
         Assert.True(WebComms.LoggedIn());
-        Assert.Equal((10600, 10705, 10900), (WebComms.getProfileCode, WebComms.registerGameCode, WebComms.eventCode));
+        // The event code is the latest of the refresh and the overlay's ad replies; the profile and registration codes tell the chain.
+        Assert.Equal((10600, 10705), (WebComms.getProfileCode, WebComms.registerGameCode));
         Assert.Equal("menu", Shown(overlay));
         Assert.True(EventManagerBase.GetShouldShowBadges());
         Assert.Contains("User Logged In", platform.LogLines);
@@ -95,7 +98,7 @@ public class ReplyDispatchTests
         Assert.Contains("Unknown Error Code", platform.LogLines);
         Assert.False(EventManagerBase.WaitForBadgeData());
         Assert.False(WebComms.LoggedIn());
-        Assert.Single(listener.Requests);
+        Assert.Single(listener.Requests, r => r.Path != "/orvalians/getad");
     }
 
     [Theory]

@@ -77,7 +77,9 @@ public sealed class OrvalisUIManager : Component
 
     private readonly WaitSeconds _wait = new(0f);
     private readonly WaitRealSeconds _realWait = new(1f);
-    private readonly WaitWhile _badgeLoading = new(() => BadgeController.loadingBadges || EventManagerBase.WaitForBadgeData());
+    // A badge also waits for a sponsor's full-screen offer to be put away, rather than coming under it.
+    private readonly WaitWhile _badgeLoading = new(() => BadgeController.loadingBadges || EventManagerBase.WaitForBadgeData()
+        || DynamicAdManager.instance is { FullScreenAdIsActive: true });
     private (Func<string, string> Address, string Title)? _pageAwaitingCode;
     private int _closedInFrame = -1;
 

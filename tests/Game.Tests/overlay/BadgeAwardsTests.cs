@@ -50,7 +50,7 @@ public class BadgeAwardsTests
         Assert.True(overlay.signInPromptPopup.showing);
         Assert.False(overlay.shownBronzeBadge);
         overlay.CloseOverlay();
-        Assert.Equal(0, listener.Count);
+        Assert.Equal(0, listener.CountBesideAds);
 
         CurrentOrvalian.ParseUserData("""{"data":{"firstName":"Ana","orid":"or-1"}}""");
         WebComms.accessToken = "acc-1";
@@ -60,7 +60,7 @@ public class BadgeAwardsTests
 
         Assert.Equal((1, 1, 1), Flags("or-1"));
         Assert.Equal((0, 0, 0), Flags());
-        Assert.Contains("\"interviewProCompleted\":true", Assert.Single(listener.Requests).Body);
+        Assert.Contains("\"interviewProCompleted\":true", Assert.Single(listener.BesideAds).Body);
         Assert.Contains("checking for badges", platform.LogLines);
         Assert.False(overlay.badgePopup!.popupPanel!.showing);
     }

@@ -44,14 +44,14 @@ public class BadgeTests
         Prefs.SetInt(earnedUnder + "interviewProCompleted", 2);
 
         EventManagerBase.SendBadgeEvent();
-        platform.RunUntil(() => listener.Count == 1, "the badge event");
+        platform.RunUntil(() => listener.CountBesideAds == 1, "the badge event");
 
         const string Events = """
             "events":[{"event":"firstJobCompletedChange","data": {"firstJobCompleted":true}},{"event":"nailedItCompletedChange","data": {"nailedItCompleted":false}},{"event":"interviewProCompletedChange","data": {"interviewProCompleted":false}}]
             """;
         Assert.Equal(Events, EventManagerBase.BadgeEventText());
-        Assert.Equal("""{"accessToken": "acc-1","game": """ + "\"" + Game + "\"," + Events + "}", listener.Requests[0].Body);
-        Assert.Equal("/orvalians/event", listener.Requests[0].Path);
+        Assert.Equal("""{"accessToken": "acc-1","game": """ + "\"" + Game + "\"," + Events + "}", listener.BesideAds[0].Body);
+        Assert.Equal("/orvalians/event", listener.BesideAds[0].Path);
         Assert.True(EventManagerBase.WaitForBadgeData());
 
         EventManagerBase.GiveGoldBadge();
@@ -98,13 +98,13 @@ public class BadgeTests
 
         EventManagerBase.SendDataEvent("appOpened", [("opened", "maybe")]);
         overlay.SendAppOpenedEvent();
-        platform.RunUntil(() => listener.Count == 1, "the app-opened event");
+        platform.RunUntil(() => listener.CountBesideAds == 1, "the app-opened event");
         platform.RunIdle();
 
         Assert.Equal("""{"accessToken": "acc-1","game": """ + "\"" + Game + "\"," + """
             "events":[{ "event": "appOpened", "data" : {"opened": true}}]}
             """,
-            Assert.Single(listener.Requests).Body);
+            Assert.Single(listener.BesideAds).Body);
         Assert.Equal(WebComms.gameDataHash, platform.Replies.Single().apiHash);
     }
 
@@ -153,6 +153,30 @@ public class BadgeTests
         Assert.Empty(Queued());
         Assert.Equal("no badge", ShownTitle(overlay));
         Assert.True(overlay.signInPromptPopup!.showing);
+    }
+
+    [Fact]
+    public void A_badge_that_arrives_while_a_sponsors_offer_is_up_waits_for_it_to_be_put_away()
+    {
+        using var listener = new PlatformListener();
+        listener.Answer(_ => new ListenerReply(200) { Bytes = Png });
+        using var platform = new PlatformTestHost(listener.Url);
+        var overlay = OverlayFixture.Build();
+        // The manager finds the views a moment after the start.
+        platform.Host.RunFor(1);
+        var ads = DynamicAdManager.instance!;
+        ads.ShowFullScreenAd(ads.fullscreenWindows[0].AdID);
+        Assert.True(ads.FullScreenAdIsActive);
+
+        EventManagerBase.ParseEventReturnData(Reply(("Fast", listener.Url + "/fast.png")));
+        EventManagerBase.ReadyToShowBadges();
+        platform.RunUntil(() => !BadgeController.loadingBadges, "the picture");
+        platform.Host.RunFor(1);
+        Assert.Equal("no badge", ShownTitle(overlay));
+
+        ads.CloseFullscreenAds();
+        platform.RunUntil(() => overlay.badgePopup!.popupPanel!.showing, "the badge popup");
+        Assert.Equal("Fast", ShownTitle(overlay));
     }
 
     [Fact]

@@ -102,10 +102,8 @@ public class OverlayManagerTests
         platform.Host.RunFor(1.2);
 
         Assert.Equal("/orvalians/refreshtoken", listener.Requests[0].Path);
-        // The ads' requests go beside these, in their own order.
-        static bool NotAd(ReceivedRequest r) => r.Path != "/orvalians/getad";
-        platform.RunUntil(() => listener.Requests.Count(NotAd) == 5, "the badge and app-opened events");
-        var requests = listener.Requests.Where(NotAd).ToList();
+        platform.RunUntil(() => listener.CountBesideAds == 5, "the badge and app-opened events");
+        var requests = listener.BesideAds;
         // Signed in again at start, the game tells the platform it was opened, once the game is registered.
         Assert.Equal(["/orvalians/getprofile", "/orvalians/registergame", "/orvalians/event", "/orvalians/event"], requests.Skip(1).Select(r => r.Path));
         Assert.EndsWith("\"events\":[{ \"event\": \"appOpened\", \"data\" : {\"opened\": true}}]}", requests[3].Body);
@@ -177,7 +175,7 @@ public class OverlayManagerTests
 
         Assert.Equal(["https://orvalis.example/profile/pc-1?browser=plugin",
             "https://orvalis.example/profile/pc-1?browser=plugin&game=velquistgames.tovask.plumwick"], opened);
-        Assert.Equal("""{"accessToken": "acc-1"}""", listener.Requests[0].Body);
+        Assert.Equal("""{"accessToken": "acc-1"}""", listener.BesideAds[0].Body);
         Assert.Equal("BADGES", overlay.webViewController!.pageTitle!.GetComponent<Label>()!.Text);
         Assert.DoesNotContain(platform.LogLines, l => l.Contains("pc-1") || l.Contains("acc-1"));
     }
@@ -225,6 +223,6 @@ public class OverlayManagerTests
         platform.RunIdle();
 
         Assert.Equal([expected], opened);
-        Assert.Equal(expected.Contains("pc-1") ? 1 : 0, listener.Count);
+        Assert.Equal(expected.Contains("pc-1") ? 1 : 0, listener.CountBesideAds);
     }
 }

@@ -48,6 +48,13 @@ internal sealed class PlatformListener : IDisposable
         }
     }
 
+    /// <summary>The requests but the ads', which an overlay sends beside the others in an order of their own.</summary>
+    public IReadOnlyList<ReceivedRequest> BesideAds => [.. Requests.Where(r => r.Path != AdPath)];
+
+    public int CountBesideAds => BesideAds.Count;
+
+    private const string AdPath = "/orvalians/getad";
+
     public int Count
     {
         get

@@ -52,8 +52,8 @@ public class ReplyDispatchTests
 
         // The overlay's ad manager asks for its ads as well, in between.
         Assert.Equal(["/orvalians/refreshtoken", "/orvalians/getprofile", "/orvalians/registergame"],
-            listener.Requests.Where(r => r.Path != "/orvalians/getad").Take(3).Select(r => r.Path));
-        Assert.Equal("""{"accessToken": "acc-1"}""", listener.Requests[1].Body);
+            listener.BesideAds.Take(3).Select(r => r.Path));
+        Assert.Equal("""{"accessToken": "acc-1"}""", listener.BesideAds[1].Body);
         Assert.Equal(("ana@example.org", "Ana", "Ruiz", "28001", "or-1"),
             (CurrentOrvalian.emailAddr, CurrentOrvalian.firstName, CurrentOrvalian.lastName, CurrentOrvalian.zipCode, CurrentOrvalian.orid));
         Assert.True(WebComms.LoggedIn());
@@ -98,7 +98,7 @@ public class ReplyDispatchTests
         Assert.Contains("Unknown Error Code", platform.LogLines);
         Assert.False(EventManagerBase.WaitForBadgeData());
         Assert.False(WebComms.LoggedIn());
-        Assert.Single(listener.Requests, r => r.Path != "/orvalians/getad");
+        Assert.Single(listener.BesideAds);
     }
 
     [Theory]
@@ -165,7 +165,7 @@ public class ReplyDispatchTests
         platform.RunIdle();
 
         Assert.Equal(told, Shown(overlay));
-        Assert.Single(listener.Requests);
+        Assert.Single(listener.BesideAds);
     }
 
     [Fact]

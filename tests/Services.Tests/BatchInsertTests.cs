@@ -37,9 +37,17 @@ public sealed class BatchInsertTests(PostgresServer postgres)
         var inserted = await InsertAsync(again);
 
         Assert.Equal([.. Enumerable.Range(half, size).Select(n => n >= size), false], inserted);
+
+        // All new but the last, which repeats the first of them.
+        var fresh = Rows(size + half, size, "third");
+        fresh.Add(["item", size + half, "repeated"]);
+        var freshInserted = await InsertAsync(fresh);
+        Assert.Equal([.. Enumerable.Repeat(true, size), false], freshInserted);
+
         var stored = await service.RowsAsync("SELECT n, note FROM batch_items ORDER BY n");
-        Assert.Equal(Enumerable.Range(0, size + half), stored.Select(r => Convert.ToInt32(r["n"])));
+        Assert.Equal(Enumerable.Range(0, 2 * size + half), stored.Select(r => Convert.ToInt32(r["n"])));
         Assert.Equal("first", stored[half]["note"]);
         Assert.Equal("second", stored[size]["note"]);
+        Assert.Equal("third", stored[size + half]["note"]);
     }
 }

@@ -4,9 +4,9 @@ using System.Threading.Channels;
 namespace Quenfold.Services.Storage;
 
 /// <summary>
-/// Writes that arrive together share one transaction: a write that finds no other waiting waits
-/// a few milliseconds for company, the group is written and committed at once, and each caller
-/// is answered only after the commit that holds its write. A group that fails is written again one by one, so a write
+/// Writes that arrive together share one transaction: a write that finds no other waiting, while
+/// every other writer is busy, waits a few milliseconds for company; the group is written and
+/// committed at once, and each caller is answered only after the commit that holds its write. A group that fails is written again one by one, so a write
 /// fails only for its own reason.
 /// </summary>
 public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
@@ -18,6 +18,7 @@ public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
     private readonly int _maxItems;
     private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleWriter = false });
     private readonly Task[] _writers;
+    private int _idleWriters;
 
     /// <param name="write">
     /// Writes the items in the transaction given; a result per item, in their order. Its number
@@ -55,8 +56,15 @@ public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
     {
         var reader = _queue.Reader;
         var group = new List<Pending>(_maxItems);
-        while (await reader.WaitToReadAsync())
+        while (true)
         {
+            Interlocked.Increment(ref _idleWriters);
+            var open = await reader.WaitToReadAsync();
+            Interlocked.Decrement(ref _idleWriters);
+            if (!open)
+            {
+                return;
+            }
             await TakeGroupAsync(reader, group);
             if (group.Count > 0)
             {
@@ -76,9 +84,10 @@ public sealed class GroupCommit<TItem, TResult> : IAsyncDisposable
                 group.Add(next);
             }
             // Under load the writes queue up while a group is written and need no wait: a timer
-            // would only wait behind the busy thread pool.
+            // would only wait behind the busy thread pool. Nor does a write wait while another
+            // writer is idle: that one would take the next write instead of letting it join.
             var left = deadline - DateTime.UtcNow;
-            if (group.Count != 1 || left <= TimeSpan.Zero)
+            if (group.Count != 1 || left <= TimeSpan.Zero || Volatile.Read(ref _idleWriters) > 0)
             {
                 return;
             }

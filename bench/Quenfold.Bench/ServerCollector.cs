@@ -5,10 +5,10 @@ using System.Runtime;
 namespace Quenfold.Bench;
 
 /// <summary>
-/// The services program runs with the server garbage collector (the web SDK's default for it),
-/// the bench with the workstation one, whose pauses stop every thread of the process at once.
-/// A benchmark of the services under load runs in a copy of the bench that has the services'
-/// collector, so that it measures them as they run.
+/// The services program runs with the server garbage collector and a heap per processor (its
+/// project file says so), the bench with the workstation one, whose pauses stop every thread of
+/// the process at once. A benchmark of the services under load runs in a copy of the bench that
+/// has the services' collector, so that it measures them as they run.
 /// </summary>
 internal static class ServerCollector
 {
@@ -31,6 +31,7 @@ internal static class ServerCollector
         }
         start.ArgumentList.Add(benchmark);
         start.Environment["DOTNET_gcServer"] = "1";
+        start.Environment["DOTNET_GCDynamicAdaptationMode"] = "0";
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start the bench again for {benchmark}.");
         var error = process.StandardError.ReadToEndAsync();
         while (process.StandardOutput.ReadLine() is { } line)

@@ -11,8 +11,11 @@ namespace Quenfold.Bench;
 /// The collector under load in one process, over loopback only: 32 clients post 100-record
 /// backlogs for 10 s, each post from a new user so that every record is stored, on a SQLite file
 /// and on a throwaway PostgreSQL cluster. Beside each, the floor: the same rows written straight
-/// to the same database with the best plain method (see <see cref="StorageFloor"/>). On
-/// PostgreSQL the same clients then post to two instances on the one database.
+/// to the same kind of database with the best plain method (see <see cref="StorageFloor"/>), in
+/// the same process with the services' own garbage collector. Each measure starts on a database
+/// of its own, made by the services' migrations and warmed up for as long, so that none writes
+/// into a table the one before has grown. On PostgreSQL the same clients then post to two
+/// instances on one database.
 /// </summary>
 internal sealed class CollectorLoadBenchmark : IBenchmark
 {
@@ -24,13 +27,20 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
     public string Name => "collector-load";
     public string Description => "32 clients post 100-record backlogs to the collector on SQLite and PostgreSQL, beside each database's floor";
 
-    public void Run(TextWriter output) => RunAsync(output).GetAwaiter().GetResult();
+    public void Run(TextWriter output)
+    {
+        if (!ServerCollector.RunElsewhere(Name, output))
+        {
+            RunAsync(output).GetAwaiter().GetResult();
+        }
+    }
 
     private static async Tasks.Task RunAsync(TextWriter output)
     {
         ThreadPool.GetMinThreads(out var workers, out var ports);
         ThreadPool.SetMinThreads(Math.Max(workers, Clients * 2), ports);
-        output.WriteLine($"collector-load: {Clients} clients, {CollectorBacklog.RecordsPerPost} records per post, {Environment.ProcessorCount} processors");
+        output.WriteLine($"collector-load: {Clients} clients, {CollectorBacklog.RecordsPerPost} records per post, {Environment.ProcessorCount} processors, "
+            + "server garbage collector");
         await SqliteAsync(output);
         await PostgresAsync(output);
     }
@@ -40,14 +50,10 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("quenfold-bench-").FullName;
         try
         {
-            var path = Path.Combine(folder, "collector.sqlite");
-            await using (var services = await StartAsync(folder, new("Storage:Sqlite:Path", path)))
-            {
-                using var http = Client(services);
-                var (load, stored) = await MeasureAsync([http], services);
-                var floor = StorageFloor.Sqlite(path, Measured);
-                Report(output, "SQLite in WAL mode", load, stored, floor, "one prepared statement, 10,000 rows a transaction");
-            }
+            var (load, stored) = await MeasureAsync(folder, new("Storage:Sqlite:Path", Path.Combine(folder, "collector.sqlite")));
+            var floorPath = Path.Combine(folder, "floor.sqlite");
+            var floor = await FloorAsync(folder, new("Storage:Sqlite:Path", floorPath), duration => Tasks.Task.FromResult(StorageFloor.Sqlite(floorPath, duration)));
+            Report(output, "SQLite in WAL mode", load, stored, floor, "one prepared statement, 10,000 rows a transaction");
         }
         finally
         {
@@ -65,21 +71,23 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
             output.WriteLine($"  PostgreSQL: skipped, {cluster.Unavailable}");
             return;
         }
-        var database = new NpgsqlConnectionStringBuilder(await cluster.CreateDatabaseAsync()) { Pooling = true }.ToString();
         var folder = Directory.CreateTempSubdirectory("quenfold-bench-").FullName;
         try
         {
-            await using var first = await StartAsync(folder, new("Storage:Postgres:ConnectionString", database));
-            using var firstHttp = Client(first);
-            var (one, storedByOne) = await MeasureAsync([firstHttp], first);
-            var floor = await StorageFloor.PostgresAsync(database, Measured);
-            Report(output, $"PostgreSQL {await VersionAsync(database)}, one instance", one, storedByOne, floor, "32 connections, binary COPY of 100 rows a transaction");
+            var (one, storedByOne) = await MeasureAsync(folder, await PostgresDatabaseAsync(cluster));
+            var floorDatabase = await PostgresDatabaseAsync(cluster);
+            var floor = await FloorAsync(folder, floorDatabase, duration => StorageFloor.PostgresAsync(floorDatabase.Value!, duration));
+            Report(output, $"PostgreSQL {await VersionAsync(floorDatabase.Value!)}, one instance", one, storedByOne, floor,
+                "32 connections, binary COPY of 100 rows a transaction");
 
-            await using var second = await StartAsync(folder, new("Storage:Postgres:ConnectionString", database));
+            var shared = await PostgresDatabaseAsync(cluster);
+            await using var first = await StartAsync(folder, shared);
+            await using var second = await StartAsync(folder, shared);
+            using var firstHttp = Client(first);
             using var secondHttp = Client(second);
             var (two, storedByTwo) = await MeasureAsync([firstHttp, secondHttp], first);
             var twoRate = storedByTwo / two.Elapsed.TotalSeconds;
-            output.WriteLine($"  PostgreSQL, two instances on the one database, the clients shared out:");
+            output.WriteLine($"  PostgreSQL, two instances on one database, the clients shared out:");
             output.WriteLine($"    POST /collect {twoRate,10:0} records/s   p50 {two.Percentile(0.50),6:0.00} ms   p99 {two.Percentile(0.99),6:0.00} ms   "
                 + $"failures {two.Failures}   ({twoRate / (storedByOne / one.Elapsed.TotalSeconds):0.00}x one instance)");
         }
@@ -87,6 +95,25 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static async Tasks.Task<KeyValuePair<string, string?>> PostgresDatabaseAsync(PostgresCluster cluster) =>
+        new("Storage:Postgres:ConnectionString", new NpgsqlConnectionStringBuilder(await cluster.CreateDatabaseAsync()) { Pooling = true }.ToString());
+
+    /// <summary>The collector on a database of its own, measured.</summary>
+    private static async Tasks.Task<(CollectorLoad.LoadResult Load, long Stored)> MeasureAsync(string folder, KeyValuePair<string, string?> storage)
+    {
+        await using var services = await StartAsync(folder, storage);
+        using var http = Client(services);
+        return await MeasureAsync([http], services);
+    }
+
+    /// <summary>The floor on a database of its own that the services' migrations made, after as long a warm-up as the collector's.</summary>
+    private static async Tasks.Task<double> FloorAsync(string folder, KeyValuePair<string, string?> storage, Func<TimeSpan, Tasks.Task<double>> floor)
+    {
+        await (await StartAsync(folder, storage)).DisposeAsync();
+        await floor(Warmup);
+        return await floor(Measured);
     }
 
     private static Tasks.Task<RunningServices> StartAsync(string folder, KeyValuePair<string, string?> storage) =>

@@ -18,7 +18,8 @@ namespace Quenfold.Bench;
 /// login, whose slow password hash is the point of it. A second phase shows the other paths at
 /// full pace, as games use them (signed in once, then profile, registration, events and ads
 /// without pause): there the event path measures the group commit at the database's writer, with
-/// the goal of a p99 under 50 ms beside the read-only getprofile.
+/// the goal of a p99 under 50 ms beside the read-only getprofile. The services run with their own
+/// garbage collector, the server one.
 /// </summary>
 internal sealed class PlatformLoadBenchmark : IBenchmark
 {
@@ -36,7 +37,13 @@ internal sealed class PlatformLoadBenchmark : IBenchmark
     public string Name => "platform-load";
     public string Description => "200 games sign in, fetch the profile, register, send events and ask for ads for 20 s";
 
-    public void Run(TextWriter output) => RunAsync(output).GetAwaiter().GetResult();
+    public void Run(TextWriter output)
+    {
+        if (!ServerCollector.RunElsewhere(Name, output))
+        {
+            RunAsync(output).GetAwaiter().GetResult();
+        }
+    }
 
     private static async Tasks.Task RunAsync(TextWriter output)
     {
@@ -56,7 +63,7 @@ internal sealed class PlatformLoadBenchmark : IBenchmark
             var everyRound = await LoadAsync(http, emails, Measured, signInEveryRound: true);
             var once = await LoadAsync(http, emails, Measured, signInEveryRound: false);
 
-            output.WriteLine($"platform-load: {Clients} clients, SQLite in WAL mode, {Environment.ProcessorCount} processors, "
+            output.WriteLine($"platform-load: {Clients} clients, SQLite in WAL mode, {Environment.ProcessorCount} processors, server garbage collector, "
                 + $"password checks at once: {Math.Max(1, Environment.ProcessorCount / 2)}");
             var met = Report(output, "each round signs in", everyRound);
             output.WriteLine($"  goal: no errors and p99 < 50 ms for every path but login: {(met ? "met" : "MISSED")}");

@@ -15,7 +15,7 @@ public sealed class GroupCommitTests
             var entered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var groups = new List<int[]>();
-            await using var commits = new GroupCommit<int, int>(database, async (connection, transaction, items, ct) =>
+            await using var commits = new GroupCommit<int, int>(database, async (connection, transaction, items, _, ct) =>
             {
                 groups.Add([.. items]);
                 // The first group holds the writer until the others are queued, so they make one group.

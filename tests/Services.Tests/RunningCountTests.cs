@@ -33,7 +33,7 @@ public sealed class RunningCountTests(PostgresServer postgres)
                     await connection.ExecuteAsync("DROP TABLE telemetry_counts", transaction, ct);
                     await connection.ExecuteAsync("CREATE INDEX telemetry_records_event_type ON telemetry_records (event_type)", transaction, ct);
                     return await connection.ExecuteAsync(
-                        "DELETE FROM schema_migrations WHERE id = 'collector-002-running-counts'", transaction, ct);
+                        "DELETE FROM schema_migrations WHERE id IN ('collector-002-running-counts', 'collector-003-count-shards')", transaction, ct);
                 });
             }
             await using (var restarted = await ServiceInstance.StartAsync(backend, postgres, settings, folder))
@@ -99,7 +99,7 @@ public sealed class RunningCountTests(PostgresServer postgres)
     private static async Task<SortedDictionary<string, long>> CountsAsync(ServiceInstance service)
     {
         var counts = new SortedDictionary<string, long>(StringComparer.Ordinal);
-        foreach (var row in await service.RowsAsync("SELECT kind, label, count FROM telemetry_counts"))
+        foreach (var row in await service.RowsAsync("SELECT kind, label, SUM(count) AS count FROM telemetry_counts GROUP BY kind, label"))
         {
             counts[$"{row["kind"]} {row["label"]}"] = Convert.ToInt64(row["count"]);
         }

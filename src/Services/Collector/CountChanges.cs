@@ -35,13 +35,13 @@ internal sealed class CountChanges
         }
     }
 
-    /// <summary>(kind, label, count) rows in one fixed order, so concurrent writers lock the counts in the same order.</summary>
-    public List<object[]> Rows()
+    /// <summary>(kind, label, shard, count) rows in one fixed order, so writers that share a shard lock its counts in the same order.</summary>
+    public List<object[]> Rows(int shard)
     {
         var rows = new List<object[]>(_changes.Count);
         foreach (var ((kind, label), count) in _changes)
         {
-            rows.Add([kind, label, count]);
+            rows.Add([kind, label, shard, count]);
         }
         rows.Sort((a, b) =>
         {

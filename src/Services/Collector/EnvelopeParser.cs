@@ -18,6 +18,9 @@ public static class EnvelopeParser
     /// <summary>The longest "gameId", "gameVersion" and "eventType", in characters; the device endpoint's names have the same bound.</summary>
     public const int MaxTextLength = 256;
 
+    // A post repeats a few game ids, versions and event types: one string of each serves its records.
+    private const int MaxSharedTexts = 16;
+
     private static readonly JsonWriterOptions CanonicalOptions = new()
     {
         Indented = false,
@@ -60,10 +63,11 @@ public static class EnvelopeParser
         var buffer = new ArrayBufferWriter<byte>(1024);
         using var writer = new Utf8JsonWriter(buffer, CanonicalOptions);
         using var identity = new RecordIdentity(userId);
+        var shared = new List<string>(MaxSharedTexts);
         var index = 0;
         foreach (var item in items.EnumerateArray())
         {
-            if (!TryReadRecord(item, identity, buffer, writer, out var record, out var problem))
+            if (!TryReadRecord(item, identity, shared, buffer, writer, out var record, out var problem))
             {
                 error = $"Record {index} of \"payload_items\" {problem}.";
                 return false;
@@ -86,7 +90,7 @@ public static class EnvelopeParser
         return flag.ValueKind == JsonValueKind.String && bool.TryParse(flag.GetString(), out isPermalog);
     }
 
-    private static bool TryReadRecord(JsonElement item, RecordIdentity identity, ArrayBufferWriter<byte> buffer, Utf8JsonWriter writer,
+    private static bool TryReadRecord(JsonElement item, RecordIdentity identity, List<string> shared, ArrayBufferWriter<byte> buffer, Utf8JsonWriter writer,
         out CollectedRecord? record, out string problem)
     {
         record = null;
@@ -95,10 +99,10 @@ public static class EnvelopeParser
             problem = "is not an object";
             return false;
         }
-        if (!TryText(item, "gameId", allowEmpty: false, out var gameId, out problem)
-            || !TryText(item, "gameVersion", allowEmpty: true, out var gameVersion, out problem)
-            || !TryText(item, "eventType", allowEmpty: false, out var eventType, out problem)
-            || !TryText(item, "timestamp", allowEmpty: false, out var timestamp, out problem))
+        if (!TryText(item, "gameId", allowEmpty: false, shared, out var gameId, out problem)
+            || !TryText(item, "gameVersion", allowEmpty: true, shared, out var gameVersion, out problem)
+            || !TryText(item, "eventType", allowEmpty: false, shared, out var eventType, out problem)
+            || !TryText(item, "timestamp", allowEmpty: false, shared: null, out var timestamp, out problem))
         {
             return false;
         }
@@ -134,7 +138,7 @@ public static class EnvelopeParser
         return true;
     }
 
-    private static bool TryText(JsonElement item, string name, bool allowEmpty, out string value, out string problem)
+    private static bool TryText(JsonElement item, string name, bool allowEmpty, List<string>? shared, out string value, out string problem)
     {
         value = "";
         if (!item.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.String)
@@ -142,7 +146,7 @@ public static class EnvelopeParser
             problem = $"has no \"{name}\" text";
             return false;
         }
-        value = element.GetString()!;
+        value = Text(element, shared);
         if (!allowEmpty && value.Length == 0)
         {
             problem = $"has an empty \"{name}\"";
@@ -155,6 +159,27 @@ public static class EnvelopeParser
         }
         problem = "";
         return true;
+    }
+
+    private static string Text(JsonElement element, List<string>? shared)
+    {
+        if (shared == null)
+        {
+            return element.GetString()!;
+        }
+        foreach (var text in shared)
+        {
+            if (element.ValueEquals(text))
+            {
+                return text;
+            }
+        }
+        var value = element.GetString()!;
+        if (shared.Count < MaxSharedTexts)
+        {
+            shared.Add(value);
+        }
+        return value;
     }
 
     // Compact JSON with members in their given order, so indentation does not change a record's identity.

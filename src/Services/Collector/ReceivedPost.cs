@@ -6,16 +6,22 @@ namespace Quenfold.Services.Collector;
 /// </summary>
 internal sealed class ReceivedPost
 {
+    // The values most rows share, boxed once.
+    private static readonly object Zero = 0;
+    private static readonly object One = 1;
+
     public ReceivedPost(CollectEnvelope envelope, long receivedAt)
     {
         Envelope = envelope;
         Rows = new List<object[]>(envelope.Records.Count);
+        object received = receivedAt;
+        var isPermalog = envelope.IsPermalog ? One : Zero;
         foreach (var record in envelope.Records)
         {
             Rows.Add(
             [
-                record.Key, record.Occurrence, envelope.UserId, envelope.IsPermalog ? 1 : 0, receivedAt, record.GameId,
-                record.GameVersion, record.EventType, record.Timestamp, record.IsDebug ? 1 : 0, record.EventData,
+                record.Key, record.Occurrence == 0 ? Zero : record.Occurrence, envelope.UserId, isPermalog, received, record.GameId,
+                record.GameVersion, record.EventType, record.Timestamp, record.IsDebug ? One : Zero, record.EventData,
             ]);
             AllNew.Add(envelope.UserId, record);
         }

@@ -3,7 +3,10 @@ using Quenfold.Services.Storage;
 
 namespace Quenfold.Services.Collector;
 
-/// <summary>The running counts as read in one query: the summary and the dashboard without touching the records.</summary>
+/// <summary>
+/// The running counts as read in one query, each summed over the shards its writers keep: the
+/// summary and the dashboard without touching the records.
+/// </summary>
 internal sealed class TelemetryCounts
 {
     private readonly Dictionary<string, Dictionary<string, long>> _byKind = new(StringComparer.Ordinal);
@@ -15,7 +18,9 @@ internal sealed class TelemetryCounts
         await using var reader = await command.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
         {
-            counts.Of(reader.GetString(0))[reader.GetString(1)] = Convert.ToInt64(reader.GetValue(2));
+            var byLabel = counts.Of(reader.GetString(0));
+            var label = reader.GetString(1);
+            byLabel[label] = byLabel.GetValueOrDefault(label) + Convert.ToInt64(reader.GetValue(2));
         }
         return counts;
     }

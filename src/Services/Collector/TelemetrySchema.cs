@@ -55,5 +55,19 @@ internal static class TelemetrySchema
                 WHERE bucket IS NOT NULL GROUP BY bucket;
             DROP INDEX telemetry_records_event_type;
             """),
+        // A shard per concurrent writer: the counts everyone adds to are no longer one row that
+        // every transaction locks until it commits.
+        new("collector-003-count-shards", _ => """
+            CREATE TABLE telemetry_counts_sharded (
+                kind TEXT NOT NULL,
+                label TEXT NOT NULL,
+                shard INTEGER NOT NULL,
+                count BIGINT NOT NULL,
+                PRIMARY KEY (kind, label, shard)
+            );
+            INSERT INTO telemetry_counts_sharded (kind, label, shard, count) SELECT kind, label, 0, count FROM telemetry_counts;
+            DROP TABLE telemetry_counts;
+            ALTER TABLE telemetry_counts_sharded RENAME TO telemetry_counts;
+            """),
     ];
 }

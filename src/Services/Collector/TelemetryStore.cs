@@ -22,7 +22,8 @@ public sealed class TelemetryStore : IAsyncDisposable
         new("event_timestamp", typeof(string)), new("is_debug", typeof(int)), new("event_data", typeof(string)),
     ];
 
-    private static readonly BatchColumn[] CountColumns = [new("kind", typeof(string)), new("label", typeof(string)), new("count", typeof(long))];
+    private static readonly BatchColumn[] CountColumns =
+        [new("kind", typeof(string)), new("label", typeof(string)), new("shard", typeof(int)), new("count", typeof(long))];
 
     private readonly IDatabase _database;
     private readonly TimeProvider _time;
@@ -37,7 +38,7 @@ public sealed class TelemetryStore : IAsyncDisposable
         _records = database.Dialect.CreateBatchInsert("telemetry_records", RecordColumns,
             "ON CONFLICT (user_id, record_key, occurrence) DO NOTHING", ["user_id", "record_key", "occurrence"]);
         _counts = database.Dialect.CreateBatchInsert("telemetry_counts", CountColumns,
-            "ON CONFLICT (kind, label) DO UPDATE SET count = telemetry_counts.count + excluded.count");
+            "ON CONFLICT (kind, label, shard) DO UPDATE SET count = telemetry_counts.count + excluded.count");
         _commits = new GroupCommit<ReceivedPost, int>(database, WriteAsync, MaxPostsPerCommit);
     }
 
@@ -55,7 +56,8 @@ public sealed class TelemetryStore : IAsyncDisposable
 
     public ValueTask DisposeAsync() => _commits.DisposeAsync();
 
-    private async Task<int[]> WriteAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<ReceivedPost> posts, CancellationToken ct)
+    private async Task<int[]> WriteAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<ReceivedPost> posts, int writer,
+        CancellationToken ct)
     {
         // The posts by user, each in the order the recorder sent: groups committing at once on
         // PostgreSQL (two instances on one database) then take the identity index's locks in one
@@ -96,7 +98,9 @@ public sealed class TelemetryStore : IAsyncDisposable
         }
         if (!changes.IsEmpty)
         {
-            await _counts.InsertAsync(connection, transaction, changes.Rows(), ct);
+            // Each writer adds to counts of its own: concurrent transactions never wait for each
+            // other's locks on the same few rows, and a read sums them.
+            await _counts.InsertAsync(connection, transaction, changes.Rows(shard: writer), ct);
         }
         return stored;
     }

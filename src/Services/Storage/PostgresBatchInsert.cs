@@ -1,30 +1,87 @@
 using System.Data.Common;
 using Npgsql;
+using NpgsqlTypes;
 
 namespace Quenfold.Services.Storage;
 
 /// <summary>
-/// On PostgreSQL every row goes in one statement that unnests an array per column: one round
-/// trip and one plan, prepared on each server connection, whatever the number of rows. With a
-/// conflict key the statement returns the keys of the new rows.
+/// On PostgreSQL many rows go in by binary COPY, the server's cheapest way in. Rows that skip
+/// existing ones are copied first on the chance that all are new, as nearly all are; when one is
+/// not, the copy is rolled back to its savepoint and the rows go in by one statement that
+/// unnests an array per column and returns the keys of the new rows. An upsert, and a handful of
+/// rows, take that statement straight away: one round trip and one plan, prepared on each server
+/// connection.
 /// </summary>
 internal sealed class PostgresBatchInsert : BatchInsert
 {
+    // Below this a copy's extra round trips cost more than its cheaper rows save.
+    private const int FewestRowsToCopy = 32;
+
+    private const string Savepoint = "batch_copy";
+
     private readonly string _sql;
+    private readonly string _copy;
     private readonly int[] _key;
+    private readonly NpgsqlDbType[] _types;
 
     public PostgresBatchInsert(string table, IReadOnlyList<BatchColumn> columns, string? conflict, IReadOnlyList<string> key)
         : base(table, columns, conflict)
     {
         _key = key.Select(name => columns.ToList().FindIndex(c => c.Name == name)).ToArray();
+        _types = columns.Select(c => DbType(c.Type)).ToArray();
         var arrays = string.Join(", ", Columns.Select((c, i) => $"@p{i}::{SqlType(c.Type)}[]"));
         var returning = _key.Length == 0 ? "" : " RETURNING " + string.Join(", ", key);
         _sql = $"INSERT INTO {Table} ({ColumnList}) SELECT * FROM unnest({arrays}) {Conflict}{returning}";
+        _copy = $"COPY {Table} ({ColumnList}) FROM STDIN (FORMAT BINARY)";
     }
+
+    // Copying never updates a row, so an upsert goes by the statement; skipping rows is copying them when none exists yet.
+    private bool MayCopy => Conflict == null || _key.Length > 0;
 
     public override async Task<bool[]> InsertAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<object[]> rows, CancellationToken ct)
     {
-        await using var command = new NpgsqlCommand(_sql, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        var npgsql = (NpgsqlConnection)connection;
+        var npgsqlTransaction = (NpgsqlTransaction)transaction;
+        if (!MayCopy || rows.Count < FewestRowsToCopy)
+        {
+            return await InsertByStatementAsync(npgsql, npgsqlTransaction, rows, ct);
+        }
+        if (Conflict == null)
+        {
+            await CopyAsync(npgsql, rows, ct);
+            return AllNew(rows.Count);
+        }
+        // The savepoint is left for the commit to end: releasing it would cost a round trip.
+        await npgsqlTransaction.SaveAsync(Savepoint, ct);
+        try
+        {
+            await CopyAsync(npgsql, rows, ct);
+        }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation)
+        {
+            await npgsqlTransaction.RollbackAsync(Savepoint, ct);
+            return await InsertByStatementAsync(npgsql, npgsqlTransaction, rows, ct);
+        }
+        return AllNew(rows.Count);
+    }
+
+    private async Task CopyAsync(NpgsqlConnection connection, IReadOnlyList<object[]> rows, CancellationToken ct)
+    {
+        await using var import = await connection.BeginBinaryImportAsync(_copy, ct);
+        foreach (var row in rows)
+        {
+            await import.StartRowAsync(ct);
+            for (var c = 0; c < row.Length; c++)
+            {
+                await WriteAsync(import, row[c], _types[c], ct);
+            }
+        }
+        await import.CompleteAsync(ct);
+    }
+
+    private async Task<bool[]> InsertByStatementAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, IReadOnlyList<object[]> rows, CancellationToken ct)
+    {
+        await using var command = new NpgsqlCommand(_sql, connection, transaction);
         for (var c = 0; c < Columns.Count; c++)
         {
             var values = Array.CreateInstance(Columns[c].Type, rows.Count);
@@ -35,12 +92,10 @@ internal sealed class PostgresBatchInsert : BatchInsert
             command.Parameters.Add(new NpgsqlParameter($"p{c}", values));
         }
         await command.PrepareAsync(ct);
-        var inserted = new bool[rows.Count];
         if (_key.Length == 0)
         {
             await command.ExecuteNonQueryAsync(ct);
-            Array.Fill(inserted, true);
-            return inserted;
+            return AllNew(rows.Count);
         }
         // A key given twice in one batch is stored once: the first row of it is the new one.
         var firstRow = new Dictionary<string, int>(rows.Count, StringComparer.Ordinal);
@@ -48,6 +103,7 @@ internal sealed class PostgresBatchInsert : BatchInsert
         {
             firstRow[KeyOf(rows[r])] = r;
         }
+        var inserted = new bool[rows.Count];
         await using var reader = await command.ExecuteReaderAsync(ct);
         var returned = new object[_key.Length];
         while (await reader.ReadAsync(ct))
@@ -58,9 +114,29 @@ internal sealed class PostgresBatchInsert : BatchInsert
         return inserted;
     }
 
+    // Typed, so that Npgsql need not look up a writer for every value.
+    private static Task WriteAsync(NpgsqlBinaryImporter import, object value, NpgsqlDbType type, CancellationToken ct) => value switch
+    {
+        string text => import.WriteAsync(text, type, ct),
+        int number => import.WriteAsync(number, type, ct),
+        long number => import.WriteAsync(number, type, ct),
+        _ => throw new ArgumentException($"No PostgreSQL column type for {value.GetType().Name}.", nameof(value)),
+    };
+
+    private static bool[] AllNew(int count)
+    {
+        var inserted = new bool[count];
+        Array.Fill(inserted, true);
+        return inserted;
+    }
+
     private string KeyOf(object[] row) => string.Join('\u001f', _key.Select(i => row[i]));
 
     private static string SqlType(Type type) =>
         type == typeof(string) ? "text" : type == typeof(int) ? "integer" : type == typeof(long) ? "bigint"
+            : throw new ArgumentException($"No PostgreSQL column type for {type.Name}.", nameof(type));
+
+    private static NpgsqlDbType DbType(Type type) =>
+        type == typeof(string) ? NpgsqlDbType.Text : type == typeof(int) ? NpgsqlDbType.Integer : type == typeof(long) ? NpgsqlDbType.Bigint
             : throw new ArgumentException($"No PostgreSQL column type for {type.Name}.", nameof(type));
 }

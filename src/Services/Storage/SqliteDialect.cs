@@ -18,5 +18,5 @@ internal sealed class SqliteDialect : SqlDialect
         $"(json_valid({column}) AND json_type({column}, '$.{member}') = 'true')";
 
     public override BatchInsert CreateBatchInsert(string table, IReadOnlyList<BatchColumn> columns, string? conflict = null, IReadOnlyList<string>? key = null) =>
-        new SqliteBatchInsert(table, columns, conflict);
+        new SqliteBatchInsert(table, columns, conflict, skipsExisting: key is { Count: > 0 });
 }

@@ -28,7 +28,8 @@ public sealed class GameProgressStore : IAsyncDisposable
         _badges = database.Dialect.CreateBatchInsert("platform_badges",
             [new("user_id", typeof(long)), new("badge", typeof(string)), new("game", typeof(string)), new("awarded_at", typeof(long))],
             "ON CONFLICT (user_id, badge) DO NOTHING", ["user_id", "badge"]);
-        _commits = new GroupCommit<ProgressReport, List<Badge>>(database, WriteAsync, MaxReportsPerCommit);
+        _commits = new GroupCommit<ProgressReport, List<Badge>>(database,
+            (connection, transaction, reports, _, ct) => WriteAsync(connection, transaction, reports, ct), MaxReportsPerCommit);
     }
 
     /// <summary>True when the game is registered now, false when it already was.</summary>

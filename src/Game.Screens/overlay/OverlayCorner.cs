@@ -58,17 +58,26 @@ internal static class OverlayCorner
         return orvalis;
     }
 
+    // Between the main menu's card and its sponsored card, so it covers neither the title nor the offer.
+    private const float BannerX = 717f;
+    private const float BannerWidth = 420f;
+
     public static OVMessageBanner Banner(Transform parent, int depth)
     {
-        var node = Node("Message Banner", parent, at: new(640f, 800f));
+        var node = Node("Message Banner", parent, at: new(BannerX, 800f));
         node.AddComponent<Panel>().Depth = depth;
-        MenuScreen.Card(node.Transform, "Banner", at: new(0f, 0f), size: new(560f, 84f));
-        Picture(node.Transform, "Stripe", "Chip", at: new(-268f, 0f), size: new(10f, 64f), GameArt.Orange, 2);
-        var main = OverlayParts.Caption(node.Transform, "Hello", at: new(0f, 16f), 24f, GameArt.Ink, bold: true);
-        var sub = OverlayParts.Caption(node.Transform, "SignIn?", at: new(0f, -18f), 18f, GameArt.Ink);
+        MenuScreen.Card(node.Transform, "Banner", at: new(0f, 0f), size: new(BannerWidth, 84f));
+        Picture(node.Transform, "Stripe", "Chip", at: new(-BannerWidth * 0.5f + 12f, 0f), size: new(10f, 64f), GameArt.Orange, 2);
+        var main = OverlayParts.Caption(node.Transform, "Hello", at: new(8f, 16f), 24f, GameArt.Ink, bold: true, width: BannerWidth - 56f);
+        // A long name takes a smaller type rather than a second line.
+        var fit = main.AddComponent<ShrinkToFit>();
+        fit.maxFontSize = 24f;
+        fit.minFontSize = 15f;
+        fit.maxHeight = 34f;
+        var sub = OverlayParts.Caption(node.Transform, "SignIn?", at: new(8f, -18f), 18f, GameArt.Ink, width: BannerWidth - 56f);
         var slide = node.AddComponent<OverlayPositionTween>();
-        slide.from = new Vector3(640f, 800f, 0f);
-        slide.to = new Vector3(640f, 668f, 0f);
+        slide.from = new Vector3(BannerX, 800f, 0f);
+        slide.to = new Vector3(BannerX, 668f, 0f);
         slide.Duration = 0.5f;
         slide.Method = Quenfold.Engine.Tweening.EaseMethod.BounceOut;
         slide.Enabled = false;

@@ -6,10 +6,11 @@ namespace Quenfold.Bench;
 /// <summary>
 /// Each screen in the published game's window: first as it is played, paced at 60 frames a second
 /// with the antialiasing left to the frames (the level it settles on and the frames a second it
-/// keeps), then unpaced at that level, where the frames whose picture changed (the others are not
-/// drawn again) give the cost of drawing, beside the minimal program drawing the same draw list
-/// (the screen's list built on the headless host) with the library's immediate calls straight into
-/// its window; and the peak memory of both. Medians of several runs. Goals: 60 frames a second, at
+/// keeps), then played again with that level set, where the work of the frames whose picture
+/// changed (from the frame's start to its present, no wait; the others draw nothing) gives the cost
+/// of drawing, beside the minimal program drawing the same draw list (the screen's list built on
+/// the headless host) with the library's immediate calls straight into its window, unpaced; and the
+/// peak memory of both. Medians of several runs. Goals: 60 frames a second, at
 /// most 1.3 times the minimal program's frame, and under 200 MiB at the peak of the interview.
 /// </summary>
 internal sealed class WindowFrameBenchmark : IBenchmark
@@ -55,8 +56,9 @@ internal sealed class WindowFrameBenchmark : IBenchmark
                 gameMiB.Add(Printed.Number(paced, @"peak memory (\d+) MiB"));
                 var level = Printed.Text(paced, "Frames drawn at (.+?): median");
                 levels.Add(level);
-                var unpaced = RunGame(game, scene, settings, ["--Window:TargetFps=0", "--Window:Antialiasing=" + LevelSetting(level)]);
-                changedMs.Add(Printed.Number(unpaced, @"picture changed: ([\d.]+) ms"));
+                // Paced as played, so a screen's changes come as they do for a player.
+                var settled = RunGame(game, scene, settings, ["--Window:TargetFps=60", "--Window:Antialiasing=" + LevelSetting(level)]);
+                changedMs.Add(Printed.Number(settled, @"picture changed: ([\d.]+) ms"));
                 var bare = PublishedPrograms.Run(minimal, ["drawlist", list, Frames.ToString()], window: true).Output;
                 minimalMs.Add(Printed.Number(bare, @"median frame ([\d.]+) ms"));
                 minimalMiB.Add(Printed.Number(bare, @"peak memory (\d+) MiB"));

@@ -284,6 +284,9 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         Log.Info($"Frames took {antialiasing.LastMedianSeconds * 1000:0.0} ms (median); antialiasing falls back to {AntialiasingNames.Describe(antialiasing.Current, superSample)}.");
         // The window draws straight on; a canvas is made again only for a screenshot.
         ReleaseCanvas();
+        // The log's figure is for the level the frames end at.
+        _redrawnTimes.Clear();
+        _redrawnCount = 0;
     }
 
     private (float Scale, Vector2 Offset) Viewport()

@@ -6,12 +6,13 @@ namespace Quenfold.Bench;
 /// <summary>
 /// Each screen in the published game's window: first as it is played, paced at 60 frames a second
 /// with the antialiasing left to the frames (the level it settles on and the frames a second it
-/// keeps), then played again with that level set, where the work of the frames whose picture
-/// changed (from the frame's start to its present, no wait; the others draw nothing) gives the cost
+/// keeps), then played again with that level set, where the work of the frames that drew their
+/// picture (from the frame's start to its present, no wait; the others draw nothing) gives the cost
 /// of drawing, beside the minimal program drawing the same draw list (the screen's list built on
 /// the headless host) with the library's immediate calls straight into its window, unpaced; and the
-/// peak memory of both. Medians of several runs. Goals: 60 frames a second, at
-/// most 1.3 times the minimal program's frame, and under 200 MiB at the peak of the interview.
+/// peak memory of both. Medians of several runs, the ratio the median of each run's own. Goals:
+/// 60 frames a second, at most 1.3 times the minimal program's frame, and under 200 MiB at the
+/// peak of the interview.
 /// </summary>
 internal sealed class WindowFrameBenchmark : IBenchmark
 {
@@ -48,6 +49,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var gameMiB = new List<double>();
             var minimalMs = new List<double>();
             var minimalMiB = new List<double>();
+            var ratios = new List<double>();
             var levels = new List<string>();
             for (var i = 0; i < Runs; i++)
             {
@@ -58,10 +60,12 @@ internal sealed class WindowFrameBenchmark : IBenchmark
                 levels.Add(level);
                 // Paced as played, so a screen's changes come as they do for a player.
                 var settled = RunGame(game, scene, settings, ["--Window:TargetFps=60", "--Window:Antialiasing=" + LevelSetting(level)]);
-                changedMs.Add(Printed.Number(settled, @"picture changed: ([\d.]+) ms"));
+                changedMs.Add(Printed.Number(settled, @"drew their picture \(changed, or shown again\): ([\d.]+) ms"));
                 var bare = PublishedPrograms.Run(minimal, ["drawlist", list, Frames.ToString()], window: true).Output;
                 minimalMs.Add(Printed.Number(bare, @"median frame ([\d.]+) ms"));
                 minimalMiB.Add(Printed.Number(bare, @"peak memory (\d+) MiB"));
+                // Taken within the run, where the machine's load is the same for both.
+                ratios.Add(changedMs[^1] / minimalMs[^1]);
             }
             File.Delete(list);
             var p = Printed.Median(pacedMs);
@@ -69,10 +73,11 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             var m = Printed.Median(minimalMs);
             var gm = Printed.Median(gameMiB);
             var mm = Printed.Median(minimalMiB);
-            var met = p <= 1000.0 / 60 * 1.02 && c <= GoalRatio * m && (scene != SceneNames.Interview || gm < GoalMiB);
+            var ratio = Printed.Median(ratios);
+            var met = p <= 1000.0 / 60 * 1.02 && ratio <= GoalRatio && (scene != SceneNames.Interview || gm < GoalMiB);
             allMet &= met;
             output.WriteLine($"  {scene,-10} {triangles,6} triangles: played {1000 / p,3:0} fps ({string.Join(", ", levels.Distinct())}); "
-                + $"a changed frame {c,5:0.00} ms, minimal {m,5:0.00} ms, {c / m:0.00} x; peak memory {gm:0} MiB, minimal {mm:0} MiB{(met ? "" : "  NOT met")}");
+                + $"a drawn frame {c,5:0.00} ms, minimal {m,5:0.00} ms, {ratio:0.00} x (median of the runs' ratios); peak memory {gm:0} MiB, minimal {mm:0} MiB{(met ? "" : "  NOT met")}");
         }
         output.WriteLine($"{Name}: medians of {Runs} runs of {Frames} frames; goals 60 fps, at most {GoalRatio} x the minimal program, "
             + $"under {GoalMiB:0} MiB in the interview: {(allMet ? "met" : "NOT met")}");

@@ -149,7 +149,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         {
             var redrawn = _redrawnTimes.Count > 0 ? $"{_redrawnTimes.MedianSeconds() * 1000:0.00} ms" : "none";
             Log.Info($"Frames drawn at {AntialiasingNames.Describe(antialiasing.Current, superSample)}: median {_times.MedianSeconds() * 1000:0.00} ms over the last {_times.Count}; "
-                + $"of those whose picture changed: {redrawn} over the last {_redrawnTimes.Count}.");
+                + $"of those that drew their picture (changed, or shown again): {redrawn} over the last {_redrawnTimes.Count}.");
         }
         ReleaseCanvas();
     }

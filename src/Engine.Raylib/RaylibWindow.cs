@@ -11,7 +11,7 @@ namespace Quenfold.Engine.Raylib;
 /// texture at the design size times the factor scaled into the window; otherwise the draw list
 /// straight into the window's back buffer, with no canvas to copy; letterboxed either way. A frame
 /// whose picture, place and size have not changed presents nothing, and the window keeps showing the
-/// last one (refreshed now and then, for a window another one had covered). The window paces the
+/// last one (drawn and presented again twice a second, for a window another one had covered). The window paces the
 /// frames itself, so that a frame that presents nothing still waits out its time. F12 saves the
 /// frame just drawn, F11 switches full screen.
 /// </summary>
@@ -65,16 +65,17 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     public void Draw()
     {
         var list = world.Ui.BuildDrawList();
-        var pictureChanged = !_drawn.Holds(list);
-        var present = pictureChanged || _view != _presentedView || _clock.Elapsed.TotalSeconds - _lastPresent >= RefreshSeconds;
+        // A refresh draws the picture again too, so a still screen also shows what drawing costs.
+        var drawPicture = !_drawn.Holds(list) || _clock.Elapsed.TotalSeconds - _lastPresent >= RefreshSeconds;
+        var present = drawPicture || _view != _presentedView;
         var drewPicture = false;
         if (present)
         {
             var target = new Rectangle(_view.Offset.X, _view.Offset.Y, world.Options.ScreenWidth * _view.Scale, world.Options.ScreenHeight * _view.Scale);
             if (Supersampled)
             {
-                drewPicture = pictureChanged;
-                PresentCanvas(list, target, pictureChanged);
+                drewPicture = drawPicture;
+                PresentCanvas(list, target, drawPicture);
             }
             else
             {
@@ -154,10 +155,10 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         ReleaseCanvas();
     }
 
-    private void PresentCanvas(UI.DrawList list, Rectangle target, bool pictureChanged)
+    private void PresentCanvas(UI.DrawList list, Rectangle target, bool drawPicture)
     {
         var canvas = Canvas();
-        if (pictureChanged)
+        if (drawPicture)
         {
             DrawCanvas(canvas, list);
             _drawn.Keep(list);

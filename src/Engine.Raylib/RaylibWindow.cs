@@ -11,7 +11,7 @@ namespace Quenfold.Engine.Raylib;
 /// texture at the design size times the factor scaled into the window; otherwise the draw list
 /// straight into the window's back buffer, with no canvas to copy; letterboxed either way. A frame
 /// whose picture, place and size have not changed presents nothing, and the window keeps showing the
-/// last one (drawn and presented again twice a second, for a window another one had covered). The window paces the
+/// last one (drawn and presented again five times a second, for a window another one had covered). The window paces the
 /// frames itself, so that a frame that presents nothing still waits out its time. F12 saves the
 /// frame just drawn, F11 switches full screen.
 /// </summary>
@@ -19,7 +19,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     : IGameWindow, IDisposable
 {
     // How long an unchanged picture is left on screen before it is presented again.
-    private const double RefreshSeconds = 0.5;
+    private const double RefreshSeconds = 0.2;
 
     private static readonly Raylib_cs.Color Letterbox = new(18, 20, 26, 255);
     private static readonly Raylib_cs.Color CanvasBackground = new(236, 240, 244, 255);

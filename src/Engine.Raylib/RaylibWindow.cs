@@ -10,10 +10,10 @@ namespace Quenfold.Engine.Raylib;
 /// the keys, and the drawing at the antialiasing the chooser settles on: supersampled, a canvas
 /// texture at the design size times the factor scaled into the window; otherwise the draw list
 /// straight into the window's back buffer, with no canvas to copy; letterboxed either way. A frame
-/// whose picture, place and size have not changed presents nothing, and the window keeps showing the
-/// last one (drawn and presented again five times a second, for a window another one had covered). The window paces the
-/// frames itself, so that a frame that presents nothing still waits out its time. F12 saves the
-/// frame just drawn, F11 switches full screen.
+/// whose picture, place and size have not changed presents nothing, and the window keeps showing
+/// the last one (drawn and presented again five times a second, for a window another one had
+/// covered). The window paces the frames itself, so that a frame that presents nothing still waits
+/// out its time. F12 saves the frame just drawn, F11 switches full screen.
 /// </summary>
 internal sealed class RaylibWindow(World world, RaylibRenderer renderer, AntialiasingChooser antialiasing, int superSample, int targetFps, string screenshotFolder)
     : IGameWindow, IDisposable

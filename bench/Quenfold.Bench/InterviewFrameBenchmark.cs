@@ -1,6 +1,8 @@
 using DavadaraZidud.EventRecorder;
 using Quenfold.Engine;
+using Quenfold.Engine.UI;
 using Quenfold.Game;
+using Quenfold.Game.Autoplay;
 using Quenfold.Game.Screens.Interview;
 
 namespace Quenfold.Bench;
@@ -25,6 +27,10 @@ internal sealed class InterviewFrameBenchmark : IBenchmark
         using var scratch = new ScratchHost(new KeyValuePair<string, string?>("Interview:Force", "EyeContact, Smile, Slouch, Fidget"));
         var host = scratch.Host;
         host.LoadScene(SceneNames.Interview);
+        // The first question waits until the company brief is put away, as a player does.
+        host.RunFrames(30);
+        host.Click(host.Scenes.FindObject(AutoNavigator.BriefReadyButton)?.GetComponent<Sprite>()
+            ?? throw new InvalidOperationException("The interview shows no company brief to put away."));
         host.RunUntil(() => GameController.Instance.Showing.Count == 4 && QuestionBank.Instance.currentQ != null, 1000, "the forced behaviours and a question");
         GameController.Instance.bossResponseBubble!.DisableInactivityResponses();
         Scenes.FindObjectOfType<BehaviourRemarks>()!.Enabled = false;

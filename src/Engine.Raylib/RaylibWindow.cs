@@ -33,7 +33,7 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
     private double _last;
     private double _frameStart;
     private double _lastDraw = -1;
-    private double _due;
+    private double _lastWaitEnd;
     private double _lastPresent = double.NegativeInfinity;
     private RenderTexture2D? _canvas;
     private (float Scale, Vector2 Offset) _view;
@@ -186,20 +186,17 @@ internal sealed class RaylibWindow(World world, RaylibRenderer renderer, Antiali
         RL.EndScissorMode();
     }
 
-    // Frames are due at a steady beat, so neither a wait's overshoot nor the reading of input adds
-    // up; a frame late by more than a whole beat starts the beat again rather than rushing to catch up.
+    // The rest of the frame's time since the last wait ended, as the library waits it: a present
+    // that waited for the display's refresh has used its time already, so the frames keep in step
+    // with the display rather than with a clock of their own; none when unpaced.
     private void WaitOutFrame()
     {
-        if (_frameSeconds <= 0)
+        var left = _lastWaitEnd + _frameSeconds - _clock.Elapsed.TotalSeconds;
+        if (_frameSeconds > 0 && left > 0)
         {
-            return;
+            RL.WaitTime(left);
         }
-        var now = _clock.Elapsed.TotalSeconds;
-        _due = now - _due > _frameSeconds ? now : _due + _frameSeconds;
-        if (_due > now)
-        {
-            RL.WaitTime(_due - now);
-        }
+        _lastWaitEnd = _clock.Elapsed.TotalSeconds;
     }
 
     private void DrawCanvas(RenderTexture2D canvas, UI.DrawList list)

@@ -63,6 +63,8 @@ internal sealed class SavedDrawList
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 });
             }
+            // Sampled as the game samples them, so both draw the same picture.
+            RL.SetTextureFilter(loaded[i], TextureFilter.Bilinear);
         }
         return loaded;
     }

@@ -25,9 +25,6 @@ internal sealed class InterviewFrameBenchmark : IBenchmark
         using var scratch = new ScratchHost(new KeyValuePair<string, string?>("Interview:Force", "EyeContact, Smile, Slouch, Fidget"));
         var host = scratch.Host;
         host.LoadScene(SceneNames.Interview);
-        // The greeting waits for the company brief to be put away, as a player does once it is read.
-        host.RunFrames(30);
-        host.Click(host.Scenes.FindObject(Quenfold.Game.Autoplay.AutoNavigator.BriefReadyButton)!.GetComponent<Quenfold.Engine.UI.Sprite>()!);
         host.RunUntil(() => GameController.Instance.Showing.Count == 4 && QuestionBank.Instance.currentQ != null, 1000, "the forced behaviours and a question");
         GameController.Instance.bossResponseBubble!.DisableInactivityResponses();
         Scenes.FindObjectOfType<BehaviourRemarks>()!.Enabled = false;

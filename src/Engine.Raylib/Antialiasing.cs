@@ -9,6 +9,6 @@ public enum Antialiasing
     /// <summary>Drawn straight into the window, which keeps several samples a pixel.</summary>
     Multisample,
 
-    /// <summary>Drawn at the design size as it is.</summary>
+    /// <summary>Drawn straight into the window, one sample a pixel.</summary>
     None,
 }

@@ -1,23 +1,26 @@
 namespace Quenfold.Engine.Raylib;
 
 /// <summary>
-/// Picks the antialiasing the graphics can afford by watching the frames: when the frames of two
-/// stretches in a row take longer than the frame budget allows (one could be another program's
-/// moment), it steps down one level, from supersampling to
-/// multisampling alone to none. It never steps up again, so the look settles once. A forced level
+/// Picks the antialiasing the graphics can afford by watching the frames that drew their picture,
+/// which on a screen that changes only now and then are few: when a short stretch of them takes far
+/// longer than the frame budget allows, or two stretches in a row take longer (one could be another
+/// program's moment), it steps down one level, from supersampling to multisampling alone to none. It never steps up again, so the look settles once. A forced level
 /// is kept whatever the frames take. Multisampling needs a window made with several samples a
 /// pixel; without one the step goes straight to none.
 /// </summary>
 public sealed class AntialiasingChooser
 {
     /// <summary>Frames left out after a start or a change, while caches fill and the code warms.</summary>
-    public const int SettlingFrames = 10;
+    public const int SettlingFrames = 3;
 
     /// <summary>Frames whose median makes a stretch slow or not.</summary>
-    public const int MeasuredFrames = 30;
+    public const int MeasuredFrames = 9;
 
     /// <summary>Slow stretches in a row that make a step.</summary>
     public const int SlowStretches = 2;
+
+    /// <summary>A stretch whose median is this many budgets or more makes a step on its own.</summary>
+    public const double FarTooSlow = 1.5;
 
     // A little late is a display's jitter, not a reason to lose the look.
     private const double Slack = 1.05;
@@ -46,7 +49,10 @@ public sealed class AntialiasingChooser
     /// <summary>The median of the stretch that made the last change, in seconds.</summary>
     public double LastMedianSeconds { get; private set; }
 
-    /// <summary>Takes the length of one frame that drew its picture; true when the level has just stepped down.</summary>
+    /// <summary>
+    /// Takes how long one frame that drew its picture worked, from its start to its present with no
+    /// wait; true when the level has just stepped down.
+    /// </summary>
     public bool Observe(double frameSeconds)
     {
         if (!_adapt || Current == Antialiasing.None)
@@ -71,7 +77,7 @@ public sealed class AntialiasingChooser
             _slow = 0;
             return false;
         }
-        if (++_slow < SlowStretches)
+        if (++_slow < SlowStretches && median < FarTooSlow * _budgetSeconds)
         {
             return false;
         }

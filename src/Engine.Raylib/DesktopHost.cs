@@ -35,11 +35,10 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         {
             world.Scenes.LoadNow(options.StartScene);
         }
-        RL.SetTargetFPS(options.TargetFps);
         var superSample = Math.Clamp(options.SuperSample, 1, 4);
         Log.Info($"Antialiasing: {AntialiasingNames.Describe(antialiasing.Current, superSample)}{(forced == null ? ", until the frames show it too dear" : ", as set")}.");
         var renderer = new RaylibRenderer(world.Options.ScreenHeight);
-        var window = new RaylibWindow(world, renderer, antialiasing, superSample, options.ScreenshotFolder);
+        var window = new RaylibWindow(world, renderer, antialiasing, superSample, options.TargetFps, options.ScreenshotFolder);
         world.Audio.Device = new RaylibAudioDevice();
         var loop = new FrameLoop(world, window, options.MaxFrames, options.ScreenshotPath, options.FirstFrameDrawn);
         try

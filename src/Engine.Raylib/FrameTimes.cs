@@ -16,6 +16,12 @@ internal sealed class FrameTimes
         Count = Math.Min(Count + 1, Capacity);
     }
 
+    public void Clear()
+    {
+        _next = 0;
+        Count = 0;
+    }
+
     public double MedianSeconds()
     {
         var sorted = _seconds[..Count];

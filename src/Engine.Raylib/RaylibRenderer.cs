@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibRenderer(int canvasHeight) : IDisposable
     private const int ShaderLocTexCoord = 1;
     private const int ShaderLocColor = 5;
     private const int ShaderLocMvp = 6;
-    private const int ShaderLocColorDiffuse = 14;
+    private const int ShaderLocColorDiffuse = 12;
     private const int ShaderLocMapDiffuse = 15;
     private const int UniformVec4 = 3;
     private const int UniformInt = 4;

@@ -5,13 +5,15 @@ namespace Quenfold.Desktop.Tests;
 public class AntialiasingChooserTests
 {
     private const double Fast = 1 / 240.0;
-    private const double Slow = 1 / 20.0;
-    // From a start or a change to the next step when every frame is slow.
-    private const int Step = AntialiasingChooser.SettlingFrames + AntialiasingChooser.SlowStretches * AntialiasingChooser.MeasuredFrames;
+    // Over the budget, and over it by far.
+    private const double Slow = 1 / 50.0;
+    private const double FarTooSlow = 1 / 20.0;
+    // From a start or a change to the next step when every frame is far too slow.
+    private const int Step = AntialiasingChooser.SettlingFrames + AntialiasingChooser.MeasuredFrames;
 
     public static TheoryData<bool, bool, Antialiasing[]> Ladders => new()
     {
-        // adapt, multisampled window, the levels after each slow stretch
+        // adapt, multisampled window, the levels after each stretch far too slow
         { true, true, [Antialiasing.Multisample, Antialiasing.None, Antialiasing.None] },
         { true, false, [Antialiasing.None, Antialiasing.None] },
         { false, true, [Antialiasing.Supersample, Antialiasing.Supersample] },
@@ -27,11 +29,27 @@ public class AntialiasingChooserTests
             var changes = 0;
             for (var i = 0; i < Step; i++)
             {
-                changes += chooser.Observe(Slow) ? 1 : 0;
+                changes += chooser.Observe(FarTooSlow) ? 1 : 0;
             }
             Assert.Equal(expected, chooser.Current);
             Assert.True(changes <= 1);
         }
+    }
+
+    [Fact]
+    public void A_stretch_a_little_slow_steps_down_only_when_the_next_one_is_slow_too()
+    {
+        var chooser = new AntialiasingChooser(Antialiasing.Supersample, adapt: true, multisampledWindow: false, targetFps: 60);
+        for (var i = 0; i < Step; i++)
+        {
+            Assert.False(chooser.Observe(Slow));
+        }
+        for (var i = 0; i < AntialiasingChooser.MeasuredFrames - 1; i++)
+        {
+            Assert.False(chooser.Observe(Slow));
+        }
+        Assert.True(chooser.Observe(Slow));
+        Assert.Equal(Antialiasing.None, chooser.Current);
     }
 
     [Fact]
@@ -41,7 +59,7 @@ public class AntialiasingChooserTests
         for (var i = 0; i < 20 * Step; i++)
         {
             // A screen being built, or another program busy, now and then.
-            Assert.False(chooser.Observe(i % 4 == 0 ? Slow : Fast));
+            Assert.False(chooser.Observe(i % 4 == 0 ? FarTooSlow : Fast));
         }
         // A whole slow stretch between fast ones.
         var frames = AntialiasingChooser.MeasuredFrames;

@@ -75,6 +75,7 @@ internal sealed class RoutineScheduler(World world)
         {
             Stop(list[^1]);
         }
+        _byOwner.Remove(owner);
     }
 
     public bool IsRunning(Component owner, string name)
@@ -232,13 +233,11 @@ internal sealed class RoutineScheduler(World world)
         r.IsRunning = false;
         r.WaitOn = null;
         _anyEnded = true;
+        // An owner keeps its list while it lives, so that its next routine adds to it rather than
+        // making another; the list goes when the owner is deactivated or destroyed.
         if (_byOwner.TryGetValue(r.Owner, out var list))
         {
             list.Remove(r);
-            if (list.Count == 0)
-            {
-                _byOwner.Remove(r.Owner);
-            }
         }
     }
 

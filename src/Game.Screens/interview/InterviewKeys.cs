@@ -60,11 +60,13 @@ internal sealed class InterviewKeys : Component
         {
             return;
         }
-        foreach (var (key, gesture) in GestureKeys.All)
+        // By index: a foreach over the list would box its enumerator every frame.
+        var keys = GestureKeys.All;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.GetKeyDown(keys[i].Key))
             {
-                gestures.setGesture(gesture);
+                gestures.setGesture(keys[i].Gesture);
             }
         }
     }

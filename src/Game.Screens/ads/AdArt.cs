@@ -50,19 +50,21 @@ internal static class AdArt
         return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0f) - radius;
     }
 
+    // Where each of the flyer's lines sits, and how far it runs, as shares of the picture.
+    private static readonly float[] FlyerRows = [0.36f, 0.55f, 0.68f];
+    private static readonly float[] FlyerEnds = [1f, 0.85f, 0.62f];
+
     /// <summary>Three lines of a flyer's text, the first the heading, to the right of the mark.</summary>
     private static float FlyerLines(Vector2 p, int width, int height)
     {
         var left = height * 0.98f;
         var right = width - height * 0.16f;
         var d = float.MaxValue;
-        float[] rows = [0.36f, 0.55f, 0.68f];
-        float[] ends = [1f, 0.85f, 0.62f];
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < FlyerRows.Length; i++)
         {
             var thickness = i == 0 ? height * 0.07f : height * 0.035f;
-            var end = left + (right - left) * ends[i];
-            d = Math.Min(d, Box(p, new((left + end) * 0.5f, height * rows[i]), new((end - left) * 0.5f, thickness), thickness));
+            var end = left + (right - left) * FlyerEnds[i];
+            d = Math.Min(d, Box(p, new((left + end) * 0.5f, height * FlyerRows[i]), new((end - left) * 0.5f, thickness), thickness));
         }
         return d;
     }

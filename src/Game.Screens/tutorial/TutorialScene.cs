@@ -40,7 +40,8 @@ internal static class TutorialScene
         guide.phoneAnim = stage.Phone;
         guide.firstStep = Settings.GetInt(StepSetting, -1);
         var slots = InterviewConfiguration.Slots();
-        if (TutorialFocus.Take() is { } habit)
+        var focus = TutorialFocus.Take();
+        if (focus is { } habit)
         {
             guide.firstStep = slots.FindIndex(s => s.action == habit);
             guide.singleStep = guide.firstStep >= 0;
@@ -55,7 +56,7 @@ internal static class TutorialScene
         guide.card = TutorialCardBuilder.Build(stage.Interface, "Tutorial/Start");
         guide.card.next!.GetComponent<OnClickEvent>()!.events.Add(guide.Next);
         guide.question = Question(stage.Interface);
-        guide.finishPanel = Finish(stage.Interface);
+        guide.finishPanel = Finish(stage.Interface, focus);
         controller.startEvents.Add(controller.Run);
         controller.startEvents.Add(guide.Begin);
         controller.eyeContactComplete.Add(guide.Corrected);
@@ -98,7 +99,7 @@ internal static class TutorialScene
     }
 
     // The end: ready for the interview, with the ways on.
-    private static SceneObject Finish(Transform ui)
+    private static SceneObject Finish(Transform ui, Actions? focus)
     {
         // One object for the card and its shadow, so that hiding it leaves no shadow behind; over the
         // desk, under the interviewer's face.
@@ -113,8 +114,20 @@ internal static class TutorialScene
         // The player has just done every gesture: no warm-up of the same ones before the interview.
         MenuScreen.Button(t, "Finish", "Tutorial/Finish", at: new(0f, -20f), size: new(460f, 62f), GameColors.Uses.ConfirmGreen, 22f)
             .AddComponent<LoadScene>().Scene = SceneNames.Interview;
-        MenuScreen.Button(t, "Again", "Tutorial/Again", at: new(-118f, -95f), size: new(224f, 50f), GameColors.Uses.SideButton, 18f)
-            .AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
+        var again = MenuScreen.Button(t, "Again", "Tutorial/Again", at: new(-118f, -95f), size: new(224f, 50f), GameColors.Uses.SideButton, 18f);
+        if (focus is { } habit)
+        {
+            // The practice of one habit goes again to that habit, not to the whole tutorial.
+            again.GetComponent<OnClickEvent>()!.events.Add(() =>
+            {
+                TutorialFocus.Request(habit);
+                Scenes.Load(SceneNames.Tutorial);
+            });
+        }
+        else
+        {
+            again.AddComponent<LoadScene>().Scene = SceneNames.Tutorial;
+        }
         MenuScreen.Button(t, "Menu", "Interview/Pause/Menu", at: new(118f, -95f), size: new(224f, 50f), GameColors.Uses.SideButton, 18f)
             .AddComponent<LoadScene>().Scene = SceneNames.MainMenu;
         panel.SetActive(false);

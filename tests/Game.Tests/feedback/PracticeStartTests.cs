@@ -47,6 +47,14 @@ public class PracticeStartTests
         run.Draw(run.Slot(Actions.SitStraight).gesture);
         run.Host.RunUntil(() => guide.IsFinished, 60 * 5, "the end after the one habit");
         Assert.True(guide.finishPanel!.ActiveSelf);
+
+        // Practise again goes to the same habit alone.
+        run.Host.RunFor(1);
+        run.Click("Again");
+        run.Host.RunUntil(() => run.Guide != guide, 30, "the tutorial again");
+        run.Host.RunFrame();
+        Assert.True(run.Guide.singleStep);
+        Assert.Equal(step, run.Guide.firstStep);
     }
 
     [Fact]

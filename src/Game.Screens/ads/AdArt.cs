@@ -11,7 +11,11 @@ internal static class AdArt
 {
     public static Texture2D Banner(string name, Color top, Color bottom, AdIcon icon) => Paint(name, 512, 256, top, bottom, icon, lines: true);
 
-    public static Texture2D Detail(string name, Color top, Color bottom, AdIcon icon) => Paint(name, 480, 480, top, bottom, icon, lines: false);
+    // The detail window shows its picture 220 units square: this is enough even supersampled, and
+    // the three of them are painted at start for a window seldom opened.
+    private const int DetailSize = 320;
+
+    public static Texture2D Detail(string name, Color top, Color bottom, AdIcon icon) => Paint(name, DetailSize, DetailSize, top, bottom, icon, lines: false);
 
     private static Texture2D Paint(string name, int width, int height, Color top, Color bottom, AdIcon icon, bool lines)
     {

@@ -17,9 +17,24 @@ internal static class AdArt
 
     public static Texture2D Detail(string name, Color top, Color bottom, AdIcon icon) => Paint(name, DetailSize, DetailSize, top, bottom, icon, lines: false);
 
+    // Painting all six takes a tenth of a second, which the start would wait for: they are painted
+    // beside the game instead, and a view that shows one before it is done shows it once it is.
     private static Texture2D Paint(string name, int width, int height, Color top, Color bottom, AdIcon icon, bool lines)
     {
         var texture = new Texture2D(width, height, name: name);
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            PaintInto(texture, top, bottom, icon, lines);
+            // The pixels are all written before the renderer is told to take them again.
+            Thread.MemoryBarrier();
+            texture.MarkChanged();
+        });
+        return texture;
+    }
+
+    private static void PaintInto(Texture2D texture, Color top, Color bottom, AdIcon icon, bool lines)
+    {
+        var (width, height) = (texture.Width, texture.Height);
         var iconCentre = lines ? new Vector2(height * 0.5f, height * 0.5f) : new Vector2(width * 0.5f, height * 0.45f);
         var iconSize = height * (lines ? 0.5f : 0.42f);
         for (var y = 0; y < height; y++)
@@ -39,7 +54,6 @@ internal static class AdArt
                 texture.SetPixel(x, y, colour with { A = 1f });
             }
         }
-        return texture;
     }
 
     private static Color Over(Color under, Color over, float amount) => Color.Lerp(under, over, Math.Clamp(amount, 0f, 1f));

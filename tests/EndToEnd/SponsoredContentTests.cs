@@ -27,7 +27,7 @@ public sealed class SponsoredContentTests
         var manager = DynamicAdManager.instance!;
         var tray = manager.mainMenuAds[0];
         // Only the New York variant starts so: the request carried the located postal code.
-        game.RunUntil(() => card.loadedText.StartsWith("New York careers fair", StringComparison.Ordinal) && Downloaded(card.loadedMainImage)
+        game.RunUntil(() => card.loadedText.StartsWith("New York careers fair", StringComparison.Ordinal) && Downloaded(card.loadedMainImage) && Downloaded(card.loadedSecondaryImage)
             && Downloaded(tray.loadedMainImage), "the menu's ads for 10001 with their pictures");
         Assert.Equal("Free résumé clinic at your library every Saturday afternoon.", tray.loadedText);
         Assert.StartsWith(services.RootUrl + "/sponsors/", card.loadedSponsorURL);

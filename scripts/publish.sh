@@ -10,6 +10,8 @@ if [ ${#runtimes[@]} -eq 0 ]; then
     runtimes=(linux-x64 win-x64 osx-x64 osx-arm64)
 fi
 for runtime in "${runtimes[@]}"; do
+    # Over an older program, publishing would keep each of its files that is newer than the source's.
+    rm -rf "dist/$runtime"
     if ! dotnet publish src/Desktop -c Release -r "$runtime" --self-contained --nologo -v quiet -o "dist/$runtime"; then
         if [ "$runtime" = osx-arm64 ] && [ $# -eq 0 ]; then
             echo "osx-arm64 could not be published here (its runtime packs did not restore); the others are in dist/." >&2

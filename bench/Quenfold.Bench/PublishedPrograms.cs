@@ -70,6 +70,11 @@ internal static class PublishedPrograms
     private static string Publish(string project, string name, string executable)
     {
         var output = Path.Combine(Root, name);
+        // A clean folder: publishing over an older program keeps any file of it that is newer than the source's.
+        if (Directory.Exists(output))
+        {
+            Directory.Delete(output, recursive: true);
+        }
         var repository = FindRepository();
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = repository, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "--nologo", "-v", "quiet", "-o", output })

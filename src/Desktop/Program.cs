@@ -9,9 +9,12 @@ DesktopArguments arguments;
 IConfigurationRoot settings;
 Microsoft.Extensions.Logging.LogLevel consoleLevel;
 Antialiasing? antialiasing;
+Task<(string Key, int Port)>? servicesReservation;
 try
 {
     arguments = DesktopArguments.Parse(args);
+    // Its free port and key beside the settings' reading, which it does not need.
+    servicesReservation = arguments.NoServices || arguments.Headless || arguments.ShowHelp ? null : LocalServices.ReserveAsync();
     settings = new ConfigurationBuilder()
         .SetBasePath(AppContext.BaseDirectory)
         .AddJsonFile("appsettings.json", optional: true)
@@ -32,7 +35,6 @@ if (arguments.ShowHelp)
     Console.WriteLine(DesktopArguments.Usage);
     return 0;
 }
-var servicesReservation = arguments.NoServices || arguments.Headless ? null : LocalServices.ReserveAsync();
 
 // A headless run keeps away from the player's own saves and records unless told otherwise.
 var throwawayDir = arguments.Headless && arguments.DataDir == null

@@ -25,18 +25,21 @@ public sealed class DesktopHost(World world, DesktopHostOptions options)
         // A multisampled window only where it is asked for: the canvas gains nothing from it, and a
         // software renderer pays for its samples in every frame.
         var multisampled = forced == Antialiasing.Multisample;
-        var antialiasing = new AntialiasingChooser(forced ?? Antialiasing.Supersample, adapt: forced == null, multisampled, options.TargetFps);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        // The start scene builds while the window opens: neither needs the other, and each takes a
+        // good part of the start. Only the built-in font, for a system without a TrueType one, needs
+        // the window's thread, and is made there once the window is open.
+        var windowCalls = new WindowThreadCalls();
+        world.Ui.Fonts.Fallback ??= () => windowCalls.Run(RaylibBuiltinFont.Create);
+        var startScene = options.StartScene;
+        var loading = startScene == null ? Task.CompletedTask : Task.Run(() => world.Scenes.LoadNow(startScene));
         RaylibMessages.Quietly(() => RL.InitWindow(world.Options.ScreenWidth, world.Options.ScreenHeight, options.Title));
+        var software = forced == null && SoftwareRenderer.Is(RaylibMessages.Renderer);
+        var antialiasing = new AntialiasingChooser(forced ?? (software ? Antialiasing.None : Antialiasing.Supersample), adapt: forced == null, multisampled, options.TargetFps);
         RL.SetExitKey(KeyboardKey.Null);
-        world.Ui.Fonts.Fallback ??= RaylibBuiltinFont.Create;
-        // Loaded here, with the window open, so that a scene that measures text can fall back on the built-in font.
-        if (options.StartScene != null)
-        {
-            world.Scenes.LoadNow(options.StartScene);
-        }
+        windowCalls.ServeUntil(loading);
         var superSample = Math.Clamp(options.SuperSample, 1, 4);
-        Log.Info($"Antialiasing: {AntialiasingNames.Describe(antialiasing.Current, superSample)}{(forced == null ? ", until the frames show it too dear" : ", as set")}.");
+        Log.Info($"Antialiasing: {AntialiasingNames.Describe(antialiasing.Current, superSample)}{(forced != null ? ", as set" : software ? $", as {RaylibMessages.Renderer} draws in software" : ", until the frames show it too dear")}.");
         var renderer = new RaylibRenderer(world.Options.ScreenHeight);
         var window = new RaylibWindow(world, renderer, antialiasing, superSample, options.TargetFps, options.ScreenshotFolder);
         world.Audio.Device = new RaylibAudioDevice();

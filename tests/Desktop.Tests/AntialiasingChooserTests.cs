@@ -100,4 +100,16 @@ public class AntialiasingChooserTests
     [InlineData("Fxaa")]
     public void Another_setting_is_a_clear_error(string value) =>
         Assert.Contains("Window:Antialiasing", Assert.Throws<ArgumentException>(() => AntialiasingNames.Parse(value)).Message);
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Apple Software Renderer", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("", false)]
+    public void Renderers_that_draw_on_the_processor_are_known_by_name(string renderer, bool software) =>
+        Assert.Equal(software, SoftwareRenderer.Is(renderer));
 }

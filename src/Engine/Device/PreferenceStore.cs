@@ -43,6 +43,10 @@ public sealed class PreferenceStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (_strings.TryGetValue(key, out var kept) && kept == value)
+        {
+            return;
+        }
         Forget(key);
         _strings[key] = value;
         Save();
@@ -50,6 +54,10 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
+        if (_ints.TryGetValue(key, out var kept) && kept == value)
+        {
+            return;
+        }
         Forget(key);
         _ints[key] = value;
         Save();
@@ -57,6 +65,10 @@ public sealed class PreferenceStore
 
     public void SetFloat(string key, float value)
     {
+        if (_floats.TryGetValue(key, out var kept) && kept.Equals(value))
+        {
+            return;
+        }
         Forget(key);
         _floats[key] = value;
         Save();

@@ -168,6 +168,12 @@ public static class EventPoster
         CurrentlyPostingAllBacklogs = true;
         try
         {
+            // Not before the first picture is up: the disk reads and the first request would hold it
+            // up, and the embedded services only start once it is.
+            while (Time.FrameCount < 2)
+            {
+                yield return null;
+            }
             var started = Time.RealtimeSinceStartup;
             var tally = new PostTally();
             EventRecorderLog.Log("------------ Looking for non-posted backlog data...");

@@ -11,7 +11,8 @@ public class RecorderScreensTests
         recorder.Host.RegisterScene("Menu", _ => new SceneObject(GameEventManager.ObjectName).AddComponent<GameEventManager>());
         recorder.Host.RegisterScene("Interview", _ => { });
         recorder.Host.LoadScene("Menu");
-        recorder.Host.RunFrame();
+        // The start's backlog look writes its lines once the first frame is up.
+        recorder.Host.RunFrames(2);
         return recorder;
     }
 

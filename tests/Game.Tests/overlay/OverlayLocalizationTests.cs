@@ -109,4 +109,38 @@ public class OverlayLocalizationTests
         Assert.Equal(OVXLocalizationManager.missingTextString, manager.GetLocalizedValue("Hello"));
         Assert.Contains(test.Host.Log.Lines, line => line.Contains("Cannot find file!", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""[{"Key": "A", "English": "a", "Spanish": "a"}]""")]
+    [InlineData("""{"items": {"Key": "A"}}""")]
+    [InlineData("""{"items": ["A"]}""")]
+    [InlineData("""{"items": [{"Key": 7, "English": "a", "Spanish": "a"}]}""")]
+    public void A_file_that_is_not_a_list_of_items_loads_nothing_and_says_so(string text)
+    {
+        using var test = new TestHost();
+        var (manager, _) = Overlay("Hello");
+        test.Host.World.Resources.Register("Broken", text);
+        manager.LoadLocalizedText("Broken");
+        Assert.True(manager.GetIsReady());
+        Assert.Empty(manager.localizedText);
+        Assert.Contains(test.Host.Log.Lines, line => line.Contains("localization file is not valid", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_item_without_a_text_shows_it_empty_and_a_file_without_items_loads_none()
+    {
+        using var test = new TestHost();
+        var (manager, _) = Overlay("Hello");
+        test.Host.World.Resources.Register("Partial", """{"items": [{"Key": "A", "English": "a"}, {"Key": "B", "English": null, "Spanish": "be"}]}""");
+        manager.LoadLocalizedText("Partial");
+        manager.SetGameLanguage(Language.SPANISH);
+        Assert.Equal("", manager.GetLocalizedValue("A"));
+        Assert.Equal("be", manager.GetLocalizedValue("B"));
+
+        test.Host.World.Resources.Register("Empty", "{}");
+        manager.LoadLocalizedText("Empty");
+        Assert.Empty(manager.localizedText);
+        Assert.DoesNotContain(test.Host.Log.Lines, line => line.Contains("not valid", StringComparison.Ordinal));
+    }
 }

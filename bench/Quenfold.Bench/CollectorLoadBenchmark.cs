@@ -9,20 +9,22 @@ namespace Quenfold.Bench;
 
 /// <summary>
 /// The collector under load in one process, over loopback only: 32 clients post 100-record
-/// backlogs for 10 s, each post from a new user so that every record is stored, on a SQLite file
-/// and on a throwaway PostgreSQL cluster. Beside each, the floor: the same rows written straight
-/// to the same kind of database with the best plain method (see <see cref="StorageFloor"/>), in
-/// the same process with the services' own garbage collector. Each measure starts on a database
-/// of its own, made by the services' migrations and warmed up for as long, so that none writes
-/// into a table the one before has grown. On PostgreSQL the same clients then post to two
-/// instances on one database.
+/// backlogs, each post from a new user so that every record is stored, on a SQLite file and on a
+/// throwaway PostgreSQL cluster. Beside each, the floor: the same rows written straight to the
+/// same kind of database with the best plain method (see <see cref="StorageFloor"/>), in the same
+/// process with the services' own garbage collector. The collector and the floor each write into
+/// a database of their own, made by the services' migrations and warmed up for as long, and are
+/// measured in turns, 5 s each, three times: on a shared machine a moment's load then falls on
+/// one round's ratio instead of on the whole comparison, and the median of the rounds is the
+/// figure. On PostgreSQL the same clients then post to two instances on one database.
 /// </summary>
 internal sealed class CollectorLoadBenchmark : IBenchmark
 {
     private const int Clients = 32;
     private const double Goal = 0.8;
     private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(10);
+    private const int Rounds = 3;
+    private static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
 
     public string Name => "collector-load";
     public string Description => "32 clients post 100-record backlogs to the collector on SQLite and PostgreSQL, beside each database's floor";
@@ -50,10 +52,10 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("quenfold-bench-").FullName;
         try
         {
-            var (load, stored) = await MeasureAsync(folder, new("Storage:Sqlite:Path", Path.Combine(folder, "collector.sqlite")));
             var floorPath = Path.Combine(folder, "floor.sqlite");
-            var floor = await FloorAsync(folder, new("Storage:Sqlite:Path", floorPath), duration => Tasks.Task.FromResult(StorageFloor.Sqlite(floorPath, duration)));
-            Report(output, "SQLite in WAL mode", load, stored, floor, "one prepared statement, 10,000 rows a transaction");
+            var rounds = await CompareAsync(folder, new("Storage:Sqlite:Path", Path.Combine(folder, "collector.sqlite")),
+                new("Storage:Sqlite:Path", floorPath), duration => Tasks.Task.FromResult(StorageFloor.Sqlite(floorPath, duration)));
+            Report(output, "SQLite in WAL mode", rounds, "one prepared statement, 10,000 rows a transaction");
         }
         finally
         {
@@ -74,10 +76,10 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("quenfold-bench-").FullName;
         try
         {
-            var (one, storedByOne) = await MeasureAsync(folder, await PostgresDatabaseAsync(cluster));
             var floorDatabase = await PostgresDatabaseAsync(cluster);
-            var floor = await FloorAsync(folder, floorDatabase, duration => StorageFloor.PostgresAsync(floorDatabase.Value!, duration));
-            Report(output, $"PostgreSQL {await VersionAsync(floorDatabase.Value!)}, one instance", one, storedByOne, floor,
+            var rounds = await CompareAsync(folder, await PostgresDatabaseAsync(cluster), floorDatabase,
+                duration => StorageFloor.PostgresAsync(floorDatabase.Value!, duration));
+            var one = Report(output, $"PostgreSQL {await VersionAsync(floorDatabase.Value!)}, one instance", rounds,
                 "32 connections, binary COPY of 100 rows a transaction");
 
             var shared = await PostgresDatabaseAsync(cluster);
@@ -85,11 +87,11 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
             await using var second = await StartAsync(folder, shared);
             using var firstHttp = Client(first);
             using var secondHttp = Client(second);
-            var (two, storedByTwo) = await MeasureAsync([firstHttp, secondHttp], first);
+            var (two, storedByTwo) = await MeasureAsync([firstHttp, secondHttp], first, Warmup);
             var twoRate = storedByTwo / two.Elapsed.TotalSeconds;
             output.WriteLine($"  PostgreSQL, two instances on one database, the clients shared out:");
             output.WriteLine($"    POST /collect {twoRate,10:0} records/s   p50 {two.Percentile(0.50),6:0.00} ms   p99 {two.Percentile(0.99),6:0.00} ms   "
-                + $"failures {two.Failures}   ({twoRate / (storedByOne / one.Elapsed.TotalSeconds):0.00}x one instance)");
+                + $"failures {two.Failures}   ({twoRate / one.Rate:0.00}x one instance)");
         }
         finally
         {
@@ -100,20 +102,25 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
     private static async Tasks.Task<KeyValuePair<string, string?>> PostgresDatabaseAsync(PostgresCluster cluster) =>
         new("Storage:Postgres:ConnectionString", new NpgsqlConnectionStringBuilder(await cluster.CreateDatabaseAsync()) { Pooling = true }.ToString());
 
-    /// <summary>The collector on a database of its own, measured.</summary>
-    private static async Tasks.Task<(CollectorLoad.LoadResult Load, long Stored)> MeasureAsync(string folder, KeyValuePair<string, string?> storage)
+    /// <summary>
+    /// The collector and the floor, each on a database of its own that the services' migrations
+    /// made, both warmed up, then measured in turns.
+    /// </summary>
+    private static async Tasks.Task<List<Round>> CompareAsync(string folder, KeyValuePair<string, string?> storage,
+        KeyValuePair<string, string?> floorStorage, Func<TimeSpan, Tasks.Task<double>> floor)
     {
+        await (await StartAsync(folder, floorStorage)).DisposeAsync();
         await using var services = await StartAsync(folder, storage);
         using var http = Client(services);
-        return await MeasureAsync([http], services);
-    }
-
-    /// <summary>The floor on a database of its own that the services' migrations made, after as long a warm-up as the collector's.</summary>
-    private static async Tasks.Task<double> FloorAsync(string folder, KeyValuePair<string, string?> storage, Func<TimeSpan, Tasks.Task<double>> floor)
-    {
-        await (await StartAsync(folder, storage)).DisposeAsync();
+        await CollectorLoad.RunAsync([http], Clients, Warmup);
         await floor(Warmup);
-        return await floor(Measured);
+        var rounds = new List<Round>();
+        for (var r = 0; r < Rounds; r++)
+        {
+            var (load, stored) = await MeasureAsync([http], services, warmup: TimeSpan.Zero);
+            rounds.Add(new Round(load, stored, await floor(Measured)));
+        }
+        return rounds;
     }
 
     private static Tasks.Task<RunningServices> StartAsync(string folder, KeyValuePair<string, string?> storage) =>
@@ -123,24 +130,38 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
         new(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = services.BaseAddress };
 
     /// <summary>A warm-up, then the measured load; the records it stored, counted in the database.</summary>
-    private static async Tasks.Task<(CollectorLoad.LoadResult Load, long Stored)> MeasureAsync(HttpClient[] instances, RunningServices services)
+    private static async Tasks.Task<(CollectorLoad.LoadResult Load, long Stored)> MeasureAsync(HttpClient[] instances, RunningServices services, TimeSpan warmup)
     {
         var database = services.Services.GetRequiredService<IDatabase>();
-        await CollectorLoad.RunAsync(instances, Clients, Warmup);
+        if (warmup > TimeSpan.Zero)
+        {
+            await CollectorLoad.RunAsync(instances, Clients, warmup);
+        }
         var before = await CountAsync(database);
         var load = await CollectorLoad.RunAsync(instances, Clients, Measured);
         return (load, await CountAsync(database) - before);
     }
 
-    private static void Report(TextWriter output, string storage, CollectorLoad.LoadResult load, long stored, double floor, string floorMethod)
+    /// <summary>Each round's figures, and the round with the median ratio, whose figures stand for the comparison.</summary>
+    private static Round Report(TextWriter output, string storage, List<Round> rounds, string floorMethod)
     {
-        var rate = stored / load.Elapsed.TotalSeconds;
-        var ratio = rate / floor;
-        output.WriteLine($"  {storage}:");
-        output.WriteLine($"    POST /collect {rate,10:0} records/s   p50 {load.Percentile(0.50),6:0.00} ms   p99 {load.Percentile(0.99),6:0.00} ms   "
-            + $"failures {load.Failures}   ({stored} stored in {load.Elapsed.TotalSeconds:0.0} s)");
-        output.WriteLine($"    floor         {floor,10:0} records/s   ({floorMethod})");
-        output.WriteLine($"    {ratio:P1} of the floor; goal >= {Goal:P0}: {(ratio >= Goal ? "met" : "MISSED")}");
+        output.WriteLine($"  {storage}, {rounds.Count} rounds of {Measured.TotalSeconds:0} s each in turn:");
+        foreach (var round in rounds)
+        {
+            output.WriteLine($"    POST /collect {round.Rate,10:0} records/s   p50 {round.Load.Percentile(0.50),6:0.00} ms   p99 {round.Load.Percentile(0.99),6:0.00} ms   "
+                + $"failures {round.Load.Failures}   floor {round.Floor,10:0} records/s   {round.Ratio:P1}");
+        }
+        var median = rounds.OrderBy(r => r.Ratio).ElementAt(rounds.Count / 2);
+        output.WriteLine($"    floor: {floorMethod}");
+        output.WriteLine($"    {median.Ratio:P1} of the floor (median of the rounds); goal >= {Goal:P0}: {(median.Ratio >= Goal ? "met" : "MISSED")}");
+        return median;
+    }
+
+    private sealed record Round(CollectorLoad.LoadResult Load, long Stored, double Floor)
+    {
+        public double Rate => Stored / Load.Elapsed.TotalSeconds;
+
+        public double Ratio => Rate / Floor;
     }
 
     private static Tasks.Task<long> CountAsync(IDatabase database) =>

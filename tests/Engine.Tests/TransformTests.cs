@@ -26,6 +26,34 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_descendant_follows_every_move_of_its_ancestors_whether_or_not_it_was_read_between()
+    {
+        using var host = new HeadlessHost();
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", top.Transform);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 0), leaf.Transform.Position);
+
+        top.Transform.LocalPosition = new Vector3(10, 0, 0);
+        top.Transform.LocalPosition = new Vector3(20, 0, 0);
+        middle.Transform.LocalPosition = new Vector3(0, 5, 0);
+        AssertNear(new Vector3(21, 5, 0), leaf.Transform.Position);
+
+        // The middle read, the leaf not: the next move of the top still reaches the leaf.
+        AssertNear(new Vector3(20, 5, 0), middle.Transform.Position);
+        top.Transform.LocalPosition = new Vector3(30, 0, 0);
+        AssertNear(new Vector3(31, 5, 0), leaf.Transform.Position);
+
+        var moved = new SceneObject("moved");
+        moved.Transform.LocalPosition = new Vector3(0, 100, 0);
+        AssertNear(new Vector3(0, 100, 0), moved.Transform.Position);
+        leaf.Transform.SetParent(moved.Transform, worldPositionStays: false);
+        moved.Transform.LocalPosition = new Vector3(0, 200, 0);
+        AssertNear(new Vector3(1, 200, 0), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void A_parent_cannot_become_its_own_descendant_and_activity_follows_the_new_parent()
     {
         using var host = new HeadlessHost();

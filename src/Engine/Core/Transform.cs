@@ -207,9 +207,11 @@ public sealed class Transform
         }
     }
 
+    // A dirty transform's children are dirty too: one is only made clean through its parent's
+    // matrix, which cleans the parent first. So a second change before the next read stops here.
     private void MarkDirty()
     {
-        if (_dirty && _children.Count == 0)
+        if (_dirty)
         {
             return;
         }

@@ -15,9 +15,15 @@ public sealed class UiSystem
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Painter _painter = new();
     private readonly FingerState[] _fingers = new FingerState[MaxFingers];
+    // What the last collection found, in the order of the hierarchy; and that order sorted by depth,
+    // as indices, kept while a collection finds the same things at the same depths.
     private Entry[] _entries = new Entry[1024];
     private long[] _keys = new long[1024];
     private int _entryCount;
+    private int[] _sorted = new int[1024];
+    private long[] _sortKeys = new long[1024];
+    private Component?[] _sortedItems = new Component?[1024];
+    private int _sortedCount;
     private int _order;
     private SceneObject? _hovered;
     private SceneObject? _selected;
@@ -76,7 +82,7 @@ public sealed class UiSystem
         list.Clear();
         for (var i = 0; i < _entryCount; i++)
         {
-            ref var e = ref _entries[i];
+            ref var e = ref _entries[_sorted[i]];
             if (e.Item is not Drawable d)
             {
                 continue;
@@ -291,7 +297,7 @@ public sealed class UiSystem
     {
         for (var i = _entryCount - 1; i >= 0; i--)
         {
-            ref var e = ref _entries[i];
+            ref var e = ref _entries[_sorted[i]];
             if (!e.Catches)
             {
                 continue;
@@ -317,15 +323,32 @@ public sealed class UiSystem
         var scenes = _world.Scenes;
         Visit(scenes.ActiveScene);
         Visit(scenes.PersistentScene);
-        // Sorting by packed primitive keys takes no comparer, so it allocates nothing.
+        var same = _entryCount == _sortedCount;
         for (var i = 0; i < _entryCount; i++)
         {
             ref readonly var e = ref _entries[i];
-            _keys[i] = ((long)(Math.Clamp(e.PanelDepth, -32768, 32767) + 32768) << 47)
-                       | ((long)(Math.Clamp(e.Depth, -524288, 524287) + 524288) << 27)
-                       | (uint)e.Order;
+            var key = ((long)(Math.Clamp(e.PanelDepth, -32768, 32767) + 32768) << 47)
+                      | ((long)(Math.Clamp(e.Depth, -524288, 524287) + 524288) << 27)
+                      | (uint)e.Order;
+            same = same && _keys[i] == key && ReferenceEquals(_sortedItems[i], e.Item);
+            _keys[i] = key;
         }
-        Array.Sort(_keys, _entries, 0, _entryCount);
+        // Most frames find what the last one did: its order stands, and sorting again would cost
+        // as much as the whole walk.
+        if (same)
+        {
+            return;
+        }
+        for (var i = 0; i < _entryCount; i++)
+        {
+            _sorted[i] = i;
+            _sortKeys[i] = _keys[i];
+            _sortedItems[i] = _entries[i].Item;
+        }
+        Array.Clear(_sortedItems, _entryCount, Math.Max(0, _sortedCount - _entryCount));
+        _sortedCount = _entryCount;
+        // Sorting by packed primitive keys takes no comparer, so it allocates nothing.
+        Array.Sort(_sortKeys, _sorted, 0, _entryCount);
     }
 
     private void Visit(Scene scene)
@@ -389,6 +412,9 @@ public sealed class UiSystem
         {
             Array.Resize(ref _entries, _entries.Length * 2);
             Array.Resize(ref _keys, _entries.Length);
+            Array.Resize(ref _sorted, _entries.Length);
+            Array.Resize(ref _sortKeys, _entries.Length);
+            Array.Resize(ref _sortedItems, _entries.Length);
         }
         _entries[_entryCount++] = entry;
     }

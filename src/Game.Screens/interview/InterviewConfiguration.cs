@@ -55,10 +55,11 @@ internal static class InterviewConfiguration
     public static void HoldWhileAnswering(List<ActionObject> slots, QuestionBank questions, RespondButton respond, bool spaced)
     {
         var pacing = spaced ? new HabitPacing(HabitGapLow, HabitGapHigh) : new HabitPacing(0f, 0f);
-        bool NoQuestionOpen() => questions.currentQ == null || questions.questionAnswered;
-        bool AnswersClosed() => respond.grayScreen is not { Enabled: true };
-        Func<bool> phone = () => pacing.Admit(NoQuestionOpen);
-        Func<bool> others = () => pacing.Admit(AnswersClosed);
+        // Made once: a local function handed over as a delegate makes a new one at every call, each frame.
+        Func<bool> noQuestionOpen = () => questions.currentQ == null || questions.questionAnswered;
+        Func<bool> answersClosed = () => respond.grayScreen is not { Enabled: true };
+        Func<bool> phone = () => pacing.Admit(noQuestionOpen);
+        Func<bool> others = () => pacing.Admit(answersClosed);
         for (var i = 0; i < slots.Count; i++)
         {
             slots[i].mayStart = slots[i].action == Actions.Phone ? phone : others;

@@ -39,6 +39,29 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void The_order_follows_a_change_of_depth_or_of_widget_between_two_hit_tests()
+    {
+        using var host = new HeadlessHost();
+        var low = Box("low", 100, 100, 80, depth: 5);
+        var high = Box("high", 110, 100, 80, depth: 9);
+        var point = new Vector2(105, 100);
+        Assert.Equal(high.SceneObject, host.World.Ui.HitTest(point));
+        Assert.Equal(high.SceneObject, host.World.Ui.HitTest(point));
+
+        low.Depth = 12;
+        Assert.Equal(low.SceneObject, host.World.Ui.HitTest(point));
+
+        // Another widget where the top one was, at the same depth and place in the hierarchy.
+        low.SceneObject.SetActive(false);
+        var other = Box("other", 100, 100, 80, depth: 12);
+        Assert.Equal(other.SceneObject, host.World.Ui.HitTest(point));
+        low.SceneObject.SetActive(true);
+        other.SceneObject.Destroy();
+        host.RunFrame();
+        Assert.Equal(low.SceneObject, host.World.Ui.HitTest(point));
+    }
+
+    [Fact]
     public void Press_and_release_on_the_same_object_clicks_and_release_elsewhere_does_not()
     {
         using var host = new HeadlessHost();

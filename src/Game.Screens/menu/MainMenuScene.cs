@@ -74,6 +74,7 @@ internal static class MainMenuScene
         caption.GetComponent<LocalizedText>()!.Enabled = false;
         var practice = button.AddComponent<MissedPracticeButton>();
         practice.caption = caption;
+        practice.group = button.AddComponent<ControlGroup>();
         practice.levelName = StartScene;
         button.GetComponent<OnClickEvent>()!.events.Add(practice.OnClick);
     }

@@ -62,6 +62,12 @@ public class PracticeStartTests
     {
         using var run = new TutorialRun(SceneNames.MainMenu);
         run.Host.RunFrames(2);
+        var none = Scenes.FindObject("Practise Missed Fun Button")!;
+        Assert.Equal("Practise what I missed (none yet)", none.GetComponentInChildren<Label>()!.Text);
+        Assert.False(none.GetComponent<ControlGroup>()!.BlocksInput);
+        run.Host.Click(none.GetComponent<Sprite>()!);
+        run.Host.RunFrames(5);
+        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
         var pool = new List<Question>[DifficultyLevels.Count];
         for (var i = 0; i < pool.Length; i++)
         {
@@ -74,6 +80,7 @@ public class PracticeStartTests
         run.Host.RunFor(1.5);
         var button = Scenes.FindObject("Practise Missed Fun Button")!;
         Assert.Equal("Practise what I missed (2 to go)", button.GetComponentInChildren<Label>()!.Text);
+        Assert.True(button.GetComponent<ControlGroup>()!.BlocksInput);
 
         run.Host.Click(button.GetComponent<Sprite>()!);
         run.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Practice, 10, "the warm-up");

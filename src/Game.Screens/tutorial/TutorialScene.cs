@@ -90,7 +90,15 @@ internal static class TutorialScene
             // Left of the Skip button in the bottom right corner, which the third answer would cover.
             var answer = MakeFunButton(holder.Transform, "Answer " + i, at: new(570f, 196f - i * 64f), size: new(920f, 54f),
                 GameColors.Uses.AnswerButton, GameSounds.Click);
-            answer.GetComponentInChildren<Label>()!.FontSize = 17f;
+            // Wrapped within the button and smaller when two lines are not enough, as in the interview.
+            var label = answer.GetComponentInChildren<Label>()!;
+            label.FontSize = 17f;
+            label.Overflow = LabelOverflow.ResizeHeight;
+            label.Width = 920f - 48f;
+            var fit = label.AddComponent<ShrinkToFit>();
+            fit.maxFontSize = 17f;
+            fit.minFontSize = 12f;
+            fit.maxHeight = 54f - 10f;
             var index = i;
             answer.GetComponent<OnClickEvent>()!.events.Add(() => question.Choose(index));
             question.answerButtons[i] = answer;

@@ -58,6 +58,13 @@ public class GuidedTutorialTests
         run.Host.Click(question.bubble!.GetComponent<Sprite>()!);
         Assert.False(question.bubble.ActiveSelf);
         run.Host.RunFor(1.2);
+        // Each answer is wrapped within its button.
+        Assert.All(question.answerButtons, b =>
+        {
+            var box = b!.GetComponent<Sprite>()!;
+            var label = b.GetComponentInChildren<Label>()!;
+            Assert.True(label.TextSize.X <= box.Width - 40f && label.TextSize.Y <= box.Height - 10f, $"'{label.Text}' is {label.TextSize}");
+        });
         var wrong = Array.FindIndex(question.question!.answers, a => !a.isCorrect);
         run.Host.Click(question.answerButtons[wrong]!.GetComponent<Sprite>()!);
         Assert.False(question.ChoseRight);

@@ -65,16 +65,24 @@ internal static class MainMenuScene
             .GetComponent<OnClickEvent>()!.events.Add(App.Quit);
     }
 
-    // Under the start button: an interview that asks the questions missed at this level and field first.
+    // Under the start button: an interview that asks the questions missed at this level and field
+    // first; in its place, while none are missed, a line that says what it will be for.
     private static void MissedPractice(Transform card)
     {
-        var button = MenuScreen.Button(card, "Practise Missed", "Menu/PractiseMissed", at: new(0f, -178f), size: new(CardWidth - 56f, 50f),
+        var holder = Node("Practise Missed", card, at: new(0f, 0f));
+        var button = MenuScreen.Button(holder.Transform, "Practise Missed", "Menu/PractiseMissed", at: new(0f, -178f), size: new(CardWidth - 56f, 50f),
             GameColors.Uses.OtherTaskBlue, 19f);
         var caption = button.GetComponentInChildren<Label>()!;
         caption.GetComponent<LocalizedText>()!.Enabled = false;
-        var practice = button.AddComponent<MissedPracticeButton>();
+        var note = MenuScreen.Localized(holder.Transform, "Menu/PractiseMissed/None", at: new(0f, -178f), 16f, GameArt.Muted,
+            alignment: TextAlignment.Center, pivotX: 0.5f);
+        note.SceneObject.Name = "Practise Missed Note";
+        note.Overflow = LabelOverflow.ResizeHeight;
+        note.Width = CardWidth - 56f;
+        var practice = holder.AddComponent<MissedPracticeButton>();
         practice.caption = caption;
-        practice.group = button.AddComponent<ControlGroup>();
+        practice.button = button.SceneObject;
+        practice.note = note.SceneObject;
         practice.levelName = StartScene;
         button.GetComponent<OnClickEvent>()!.events.Add(practice.OnClick);
     }

@@ -6,12 +6,13 @@ namespace Quenfold.Game.Screens.Menu;
 /// <summary>
 /// The menu's "Practise what I missed": its caption counts the missed questions of the chosen
 /// level and field (and follows the choice), and a click asks the next interview to ask them first.
-/// With none missed it says so and cannot be pressed: it would only start a plain interview.
+/// While none are missed a line takes its place, since it would only start a plain interview.
 /// </summary>
 internal sealed class MissedPracticeButton : Component
 {
     public Label? caption;
-    public ControlGroup? group;
+    public SceneObject? button;
+    public SceneObject? note;
     public string levelName = "";
 
     private int _level = -1;
@@ -38,13 +39,9 @@ internal sealed class MissedPracticeButton : Component
             return;
         }
         var count = MissedQuestions.Count(level, field);
-        if (group != null)
-        {
-            group.Alpha = count > 0 ? 1f : 0.6f;
-            group.BlocksInput = count > 0;
-        }
-        var text = Localizer.Translate("${Menu/PractiseMissed}");
-        caption.Text = count == 0 ? text + " " + Localizer.Translate("${Menu/PractiseMissed/None}")
-            : text + " " + Localizer.Translate("${Menu/PractiseMissed/Count}").Replace("{n}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        button?.SetActive(count > 0);
+        note?.SetActive(count == 0);
+        caption.Text = Localizer.Translate("${Menu/PractiseMissed}") + " "
+            + Localizer.Translate("${Menu/PractiseMissed/Count}").Replace("{n}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

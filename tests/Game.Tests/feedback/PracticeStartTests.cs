@@ -62,12 +62,9 @@ public class PracticeStartTests
     {
         using var run = new TutorialRun(SceneNames.MainMenu);
         run.Host.RunFrames(2);
-        var none = Scenes.FindObject("Practise Missed Fun Button")!;
-        Assert.Equal("Practise what I missed (none yet)", none.GetComponentInChildren<Label>()!.Text);
-        Assert.False(none.GetComponent<ControlGroup>()!.BlocksInput);
-        run.Host.Click(none.GetComponent<Sprite>()!);
-        run.Host.RunFrames(5);
-        Assert.Equal(SceneNames.MainMenu, Scenes.ActiveName);
+        // Nothing missed yet: a line says what the button will be for.
+        Assert.Null(Scenes.FindObject("Practise Missed Fun Button"));
+        Assert.Equal("Questions you miss come back here for practice.", Scenes.FindObject("Practise Missed Note")!.GetComponent<Label>()!.Text);
         var pool = new List<Question>[DifficultyLevels.Count];
         for (var i = 0; i < pool.Length; i++)
         {
@@ -80,7 +77,7 @@ public class PracticeStartTests
         run.Host.RunFor(1.5);
         var button = Scenes.FindObject("Practise Missed Fun Button")!;
         Assert.Equal("Practise what I missed (2 to go)", button.GetComponentInChildren<Label>()!.Text);
-        Assert.True(button.GetComponent<ControlGroup>()!.BlocksInput);
+        Assert.Null(Scenes.FindObject("Practise Missed Note"));
 
         run.Host.Click(button.GetComponent<Sprite>()!);
         run.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Practice, 10, "the warm-up");

@@ -72,21 +72,31 @@ internal sealed class IntervieweeRig : Component
     /// <summary>Eye contact lost: the head and the eyes turn away from the interviewer.</summary>
     public void LookAway(float amount)
     {
-        _lookAway = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _lookAway, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>The back sinks and rounds in the chair, the shoulders drop and the head hangs.</summary>
     public void Slouch(float amount)
     {
-        _slouch = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _slouch, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>The hands drum and a knee bounces; <paramref name="time"/> drives the jitter.</summary>
     public void Fidget(float amount, float time)
     {
-        _fidget = Math.Clamp(amount, 0f, 1f);
+        amount = Math.Clamp(amount, 0f, 1f);
+        // Without a fidget the time changes nothing in the pose.
+        if (amount == _fidget && (amount == 0f || time == _fidgetTime))
+        {
+            return;
+        }
+        _fidget = amount;
         _fidgetTime = time;
         Apply();
     }
@@ -94,22 +104,28 @@ internal sealed class IntervieweeRig : Component
     /// <summary>A hand goes out to the phone on the desk and the head tilts towards it.</summary>
     public void ReachForPhone(float amount)
     {
-        _reach = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _reach, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>The phone is picked up and stared at, head bowed over it.</summary>
     public void CheckPhone(float amount)
     {
-        _check = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _check, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>Closes the eyes, 1 shut; for blinking.</summary>
     public void Blink(float amount)
     {
-        _blink = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _blink, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>Back to the positive posture: every behaviour at 0.</summary>

@@ -44,22 +44,28 @@ internal sealed class InterviewerRig : Component
     /// <summary>Tips the head forward, 1 the bottom of a nod.</summary>
     public void Nod(float amount)
     {
-        _nod = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _nod, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>Closes the eyes, 1 shut.</summary>
     public void Blink(float amount)
     {
-        _blink = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _blink, amount))
+        {
+            Apply();
+        }
     }
 
     /// <summary>Lowers the brows and draws their inner ends together, the lids a little heavier; 1 stern.</summary>
     public void Frown(float amount)
     {
-        _frown = Math.Clamp(amount, 0f, 1f);
-        Apply();
+        if (RigAmount.Set(ref _frown, amount))
+        {
+            Apply();
+        }
     }
 
     public void Apply()

@@ -42,9 +42,9 @@ internal static class MainMenuScene
         tagline.Width = CardWidth - 56f;
         Picture(card, "Rule", "White", at: new(0f, 158f), size: new(CardWidth - 56f, 2f), GameArt.Track, 2);
 
-        Choice(card, "Difficulty", "Menu/Difficulty", 122f, DifficultyLevels.SaveKey,
+        var level = Choice(card, "Difficulty", "Menu/Difficulty", 122f, DifficultyLevels.SaveKey,
             [.. Enumerable.Range(0, DifficultyLevels.Count).Select(DifficultyLevels.NameKey)], DifficultyLevels.Saved, DifficultyLevels.NoteKey);
-        Choice(card, "Job Field", "Menu/Field", 14f, JobFields.SaveKey,
+        var field = Choice(card, "Job Field", "Menu/Field", 14f, JobFields.SaveKey,
             [.. Enumerable.Range(0, JobFields.Count).Select(JobFields.NameKey)], JobFields.Saved, JobFields.NoteKey);
 
         var start = MenuScreen.Button(card, "Start", "Menu/Start", at: new(0f, -114f), size: new(CardWidth - 56f, 62f), GameColors.Uses.ConfirmGreen, 27f);
@@ -52,7 +52,9 @@ internal static class MainMenuScene
         startButton.levelName = StartScene;
         startButton.offer = Offer(root, startButton);
         root.AddComponent<MainMenuKeys>().start = startButton;
-        MissedPractice(card);
+        var missed = MissedPractice(card);
+        level.chosen = missed.Refresh;
+        field.chosen = missed.Refresh;
 
         const float half = (CardWidth - 56f - 12f) / 4f;
         MenuScreen.Button(card, "Tutorial", "Menu/Tutorial", at: new(-half - 6f, -238f), size: new(half * 2f, 50f), GameColors.Uses.SideButton, 20f)
@@ -67,7 +69,7 @@ internal static class MainMenuScene
 
     // Under the start button: an interview that asks the questions missed at this level and field
     // first; in its place, while none are missed, a line that says what it will be for.
-    private static void MissedPractice(Transform card)
+    private static MissedPracticeButton MissedPractice(Transform card)
     {
         var holder = Node("Practise Missed", card, at: new(0f, 0f));
         var button = MenuScreen.Button(holder.Transform, "Practise Missed", "Menu/PractiseMissed", at: new(0f, -178f), size: new(CardWidth - 56f, 50f),
@@ -85,6 +87,7 @@ internal static class MainMenuScene
         practice.note = note.SceneObject;
         practice.levelName = StartScene;
         button.GetComponent<OnClickEvent>()!.events.Add(practice.OnClick);
+        return practice;
     }
 
     // Over the menu behind a veil that holds every touch: the tutorial, or the interview all the same.
@@ -114,7 +117,7 @@ internal static class MainMenuScene
     }
 
     /// <summary>A labelled row of options saved under an integer key, with the line on the chosen one below it.</summary>
-    private static void Choice(Transform card, string name, string titleKey, float top, string saveKey, string[] nameKeys,
+    private static SavedChoice Choice(Transform card, string name, string titleKey, float top, string saveKey, string[] nameKeys,
         Func<int> saved, Func<int, string> noteKey)
     {
         MenuScreen.Localized(card, titleKey, at: new(-200f, top), 16f, GameArt.Muted, bold: true);
@@ -135,5 +138,6 @@ internal static class MainMenuScene
         var note = MenuScreen.Localized(card, noteKey(0), at: new(0f, top - 76f), 15f, GameArt.Muted,
             alignment: TextAlignment.Center, pivotX: 0.5f);
         choice.note = note.GetComponent<LocalizedText>();
+        return choice;
     }
 }

@@ -16,11 +16,15 @@ internal sealed class SavedChoice : Component
     public Func<int> saved = () => 0;
     public Func<int, string> noteKey = _ => "";
 
+    /// <summary>Called once a choice has been made and saved.</summary>
+    public Action? chosen;
+
     public void Choose(int option)
     {
         options[option].Execute();
         GameBase.Ints.Save();
         Show(option);
+        chosen?.Invoke();
     }
 
     protected override void OnStart() => Show(saved());

@@ -1,6 +1,7 @@
 using Quenfold.Engine.UI;
 using Quenfold.Game.Tests.Interview;
 using Quenfold.Game.Tests.Tutorial;
+using Quenfold.Game.Screens.Menu;
 
 namespace Quenfold.Game.Tests.Feedback;
 
@@ -78,6 +79,14 @@ public class PracticeStartTests
         var button = Scenes.FindObject("Practise Missed Fun Button")!;
         Assert.Equal("Practise what I missed (2 to go)", button.GetComponentInChildren<Label>()!.Text);
         Assert.Null(Scenes.FindObject("Practise Missed Note"));
+        // Another level has missed nothing yet; back at this one the count is there again.
+        var level = Scenes.FindObject("Difficulty Options")!.Transform.Parent!.SceneObject.GetComponent<SavedChoice>()!;
+        level.Choose(1);
+        Assert.NotNull(Scenes.FindObject("Practise Missed Note"));
+        level.Choose(0);
+        Assert.Equal("Practise what I missed (2 to go)", button.GetComponentInChildren<Label>()!.Text);
+        Assert.True(button.ActiveInHierarchy);
+        run.Host.RunFor(1.5);
 
         run.Host.Click(button.GetComponent<Sprite>()!);
         run.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Practice, 10, "the warm-up");

@@ -4,9 +4,10 @@ namespace Quenfold.Engine.Raylib;
 /// Picks the antialiasing the graphics can afford by watching the frames that drew their picture,
 /// which on a screen that changes only now and then are few: when a short stretch of them takes far
 /// longer than the frame budget allows, or two stretches in a row take longer (one could be another
-/// program's moment), it steps down one level, from supersampling to multisampling alone to none. It never steps up again, so the look settles once. A forced level
-/// is kept whatever the frames take. Multisampling needs a window made with several samples a
-/// pixel; without one the step goes straight to none.
+/// program's moment), it steps down one level, from supersampling to multisampling alone to none.
+/// It never steps up again, so the look settles once. A forced level is kept whatever the frames
+/// take. Multisampling needs a window made with several samples a pixel; without one the step goes
+/// straight to none.
 /// </summary>
 public sealed class AntialiasingChooser
 {

@@ -87,7 +87,8 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
             await using var second = await StartAsync(folder, shared);
             using var firstHttp = Client(first);
             using var secondHttp = Client(second);
-            var (two, storedByTwo) = await MeasureAsync([firstHttp, secondHttp], first, Warmup);
+            await CollectorLoad.RunAsync([firstHttp, secondHttp], Clients, Warmup);
+            var (two, storedByTwo) = await MeasureAsync([firstHttp, secondHttp], first);
             var twoRate = storedByTwo / two.Elapsed.TotalSeconds;
             output.WriteLine($"  PostgreSQL, two instances on one database, the clients shared out:");
             output.WriteLine($"    POST /collect {twoRate,10:0} records/s   p50 {two.Percentile(0.50),6:0.00} ms   p99 {two.Percentile(0.99),6:0.00} ms   "
@@ -117,7 +118,7 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
         var rounds = new List<Round>();
         for (var r = 0; r < Rounds; r++)
         {
-            var (load, stored) = await MeasureAsync([http], services, warmup: TimeSpan.Zero);
+            var (load, stored) = await MeasureAsync([http], services);
             rounds.Add(new Round(load, stored, await floor(Measured)));
         }
         return rounds;
@@ -129,14 +130,10 @@ internal sealed class CollectorLoadBenchmark : IBenchmark
     private static HttpClient Client(RunningServices services) =>
         new(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = services.BaseAddress };
 
-    /// <summary>A warm-up, then the measured load; the records it stored, counted in the database.</summary>
-    private static async Tasks.Task<(CollectorLoad.LoadResult Load, long Stored)> MeasureAsync(HttpClient[] instances, RunningServices services, TimeSpan warmup)
+    /// <summary>The measured load on warm services; the records it stored, counted in the database.</summary>
+    private static async Tasks.Task<(CollectorLoad.LoadResult Load, long Stored)> MeasureAsync(HttpClient[] instances, RunningServices services)
     {
         var database = services.Services.GetRequiredService<IDatabase>();
-        if (warmup > TimeSpan.Zero)
-        {
-            await CollectorLoad.RunAsync(instances, Clients, warmup);
-        }
         var before = await CountAsync(database);
         var load = await CollectorLoad.RunAsync(instances, Clients, Measured);
         return (load, await CountAsync(database) - before);

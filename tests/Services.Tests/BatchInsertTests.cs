@@ -50,4 +50,25 @@ public sealed class BatchInsertTests(PostgresServer postgres)
         Assert.Equal("second", stored[size]["note"]);
         Assert.Equal("third", stored[size + half]["note"]);
     }
+
+    [SkippableTheory]
+    [InlineData(Backend.Sqlite)]
+    [InlineData(Backend.Postgres)]
+    public async Task A_large_batch_without_a_conflict_clause_stores_every_row_with_its_values(Backend backend)
+    {
+        Skip.If(backend == Backend.Postgres && postgres.Unavailable != null, postgres.Unavailable);
+        await using var service = await ServiceInstance.StartAsync(backend, postgres);
+        var database = service.Database;
+        await database.WriteAsync((connection, transaction, ct) =>
+            connection.ExecuteAsync("CREATE TABLE batch_events (at BIGINT NOT NULL, name TEXT NOT NULL)", transaction, ct));
+        var insert = database.Dialect.CreateBatchInsert("batch_events", [new("at", typeof(long)), new("name", typeof(string))], "", []);
+        // Large enough for PostgreSQL to copy it; a value past the range of an integer.
+        List<object[]> rows = [.. Enumerable.Range(0, 40).Select(i => new object[] { 5_000_000_000L + i, "event " + i })];
+
+        var inserted = await database.WriteAsync((connection, transaction, ct) => insert.InsertAsync(connection, transaction, rows, ct));
+
+        Assert.All(inserted, Assert.True);
+        var stored = await service.RowsAsync("SELECT at, name FROM batch_events ORDER BY at");
+        Assert.Equal(rows.Select(r => ((long)r[0], (string)r[1])), stored.Select(r => (Convert.ToInt64(r["at"]), (string)r["name"])));
+    }
 }

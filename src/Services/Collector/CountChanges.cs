@@ -35,13 +35,20 @@ internal sealed class CountChanges
         }
     }
 
-    /// <summary>(kind, label, shard, count) rows in one fixed order, so writers that share a shard lock its counts in the same order.</summary>
+    /// <summary>
+    /// (kind, label, shard, count) rows in one fixed order, so writers that share a shard lock its
+    /// counts in the same order. A user's count stays in shard 0: every post touches the few event
+    /// type and day rows, but a user's row only when that user posts, so spreading it would only
+    /// multiply the rows a read adds up.
+    /// </summary>
     public List<object[]> Rows(int shard)
     {
         var rows = new List<object[]>(_changes.Count);
+        object boxed = shard;
+        object first = 0;
         foreach (var ((kind, label), count) in _changes)
         {
-            rows.Add([kind, label, shard, count]);
+            rows.Add([kind, label, kind == CountKind.User ? first : boxed, count]);
         }
         rows.Sort((a, b) =>
         {

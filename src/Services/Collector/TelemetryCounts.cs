@@ -14,13 +14,11 @@ internal sealed class TelemetryCounts
     public static async Task<TelemetryCounts> ReadAsync(DbConnection connection, CancellationToken ct)
     {
         var counts = new TelemetryCounts();
-        await using var command = connection.CreateCommand("SELECT kind, label, count FROM telemetry_counts", null);
+        await using var command = connection.CreateCommand("SELECT kind, label, SUM(count) FROM telemetry_counts GROUP BY kind, label", null);
         await using var reader = await command.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct))
         {
-            var byLabel = counts.Of(reader.GetString(0));
-            var label = reader.GetString(1);
-            byLabel[label] = byLabel.GetValueOrDefault(label) + Convert.ToInt64(reader.GetValue(2));
+            counts.Of(reader.GetString(0))[reader.GetString(1)] = Convert.ToInt64(reader.GetValue(2));
         }
         return counts;
     }

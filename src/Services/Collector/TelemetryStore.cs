@@ -98,8 +98,8 @@ public sealed class TelemetryStore : IAsyncDisposable
         }
         if (!changes.IsEmpty)
         {
-            // Each writer adds to counts of its own: concurrent transactions never wait for each
-            // other's locks on the same few rows, and a read sums them.
+            // Each writer of this process adds to counts of its own: its concurrent transactions do
+            // not wait for each other's locks on the same few rows, and a read sums them.
             await _counts.InsertAsync(connection, transaction, changes.Rows(shard: writer), ct);
         }
         return stored;

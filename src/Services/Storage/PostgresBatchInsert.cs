@@ -28,8 +28,8 @@ internal sealed class PostgresBatchInsert : BatchInsert
         : base(table, columns, conflict)
     {
         _key = key.Select(name => columns.ToList().FindIndex(c => c.Name == name)).ToArray();
-        _types = columns.Select(c => DbType(c.Type)).ToArray();
-        var arrays = string.Join(", ", Columns.Select((c, i) => $"@p{i}::{SqlType(c.Type)}[]"));
+        _types = columns.Select(c => TypeOf(c.Type).Db).ToArray();
+        var arrays = string.Join(", ", Columns.Select((c, i) => $"@p{i}::{TypeOf(c.Type).Sql}[]"));
         var returning = _key.Length == 0 ? "" : " RETURNING " + string.Join(", ", key);
         _sql = $"INSERT INTO {Table} ({ColumnList}) SELECT * FROM unnest({arrays}) {Conflict}{returning}";
         _copy = $"COPY {Table} ({ColumnList}) FROM STDIN (FORMAT BINARY)";
@@ -132,11 +132,9 @@ internal sealed class PostgresBatchInsert : BatchInsert
 
     private string KeyOf(object[] row) => string.Join('\u001f', _key.Select(i => row[i]));
 
-    private static string SqlType(Type type) =>
-        type == typeof(string) ? "text" : type == typeof(int) ? "integer" : type == typeof(long) ? "bigint"
-            : throw new ArgumentException($"No PostgreSQL column type for {type.Name}.", nameof(type));
-
-    private static NpgsqlDbType DbType(Type type) =>
-        type == typeof(string) ? NpgsqlDbType.Text : type == typeof(int) ? NpgsqlDbType.Integer : type == typeof(long) ? NpgsqlDbType.Bigint
-            : throw new ArgumentException($"No PostgreSQL column type for {type.Name}.", nameof(type));
+    private static (string Sql, NpgsqlDbType Db) TypeOf(Type type) =>
+        type == typeof(string) ? ("text", NpgsqlDbType.Text)
+        : type == typeof(int) ? ("integer", NpgsqlDbType.Integer)
+        : type == typeof(long) ? ("bigint", NpgsqlDbType.Bigint)
+        : throw new ArgumentException($"No PostgreSQL column type for {type.Name}.", nameof(type));
 }

@@ -141,12 +141,10 @@ public sealed class LocationService : Component
         if (!source.IsEnabledByUser)
         {
             Log.Info("Location Services OFF");
-            if (GetZipCode.instance?.zipCodeFromLocationServices is { Length: > 0 } known && known != "-1")
+            if (!OfferPostalCode())
             {
-                // A postal code the player typed before stands in for the position.
                 yield break;
             }
-            OrvalisUIManager.instance?.ShowLocationServicesOffWindow();
             if (!IsRoutineRunning(WatchRoutine))
             {
                 StartRoutine(SwitchOnWatch(), WatchRoutine);
@@ -166,18 +164,33 @@ public sealed class LocationService : Component
             // A position read now would be a stale one, or none.
             Log.Info("Timed out");
             source.Stop();
+            OfferPostalCode();
             yield break;
         }
         if (source.Status != PositionStatus.Running)
         {
             Log.Info("Unable to determine device location");
             source.Stop();
+            // A system bus without a location service (or one that refuses) fails here rather than
+            // reading as off: the player can still type a postal code. No watch: it reads as on.
+            OfferPostalCode();
             yield break;
         }
         Log.Info("Location Status: " + source.Status);
         var (latitude, longitude) = source.LastPosition;
         GetZipCode.instance?.GetAddress((float)latitude, (float)longitude);
         source.Stop();
+    }
+
+    /// <summary>The location-off window, which also takes a typed postal code, unless one typed before stands in; whether it showed.</summary>
+    private static bool OfferPostalCode()
+    {
+        if (GetZipCode.instance?.zipCodeFromLocationServices is { Length: > 0 } known && known != "-1")
+        {
+            return false;
+        }
+        OrvalisUIManager.instance?.ShowLocationServicesOffWindow();
+        return true;
     }
 
     /// <summary>Once the system's location is on, one request starts the one lookup.</summary>

@@ -77,10 +77,11 @@ public class LocationTests
     [Theory]
     [InlineData(PositionStatus.Initializing, "Timed out")]
     [InlineData(PositionStatus.Failed, "Unable to determine device location")]
-    public void An_attempt_that_times_out_or_fails_stops_the_source_and_looks_nothing_up(PositionStatus status, string line)
+    public void An_attempt_that_times_out_or_fails_stops_the_source_looks_nothing_up_and_offers_to_type_a_postal_code(PositionStatus status, string line)
     {
         using var geocoding = new PlatformListener();
         using var test = Host(geocoding.Url, out var lookup, out var service, out var source);
+        var overlay = Quenfold.Game.Tests.Overlay.OverlayFixture.Build(inMainScene: true);
         source.StartsAs = status;
         test.Host.RunFrame();
 
@@ -90,6 +91,9 @@ public class LocationTests
         Assert.Contains(line, test.Host.Log.Lines);
         Assert.Equal((1, 1, PositionStatus.Stopped), (source.Starts, source.Stops, source.Status));
         Assert.Equal(("-1", 0), (lookup.zipCodeFromLocationServices, geocoding.Count));
+        // Reading as on, the source is not watched: one offer, no second attempt.
+        Assert.True(overlay.locationServicesOffWindow!.showing);
+        Assert.Equal(1, source.Starts);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class DynamicAdManager : Component
     {
         var id = JsonMember.Text(data, "adid");
         adData[id] = data;
-        foreach (var ad in ads.ToArray())
+        foreach (var ad in ads)
         {
             if (!ad.IsDestroyed && ad.AdID == id)
             {
@@ -85,7 +85,7 @@ public sealed class DynamicAdManager : Component
 
     public void UpdateFromSavedData()
     {
-        foreach (var ad in ads.ToArray())
+        foreach (var ad in ads)
         {
             if (!ad.IsDestroyed && adData.TryGetValue(ad.AdID, out var data))
             {
@@ -101,11 +101,15 @@ public sealed class DynamicAdManager : Component
 
     public void ShowFullScreenAd(string adId)
     {
-        if (ads.Find(ad => ad.AdID == adId && !ad.IsDestroyed) is DynamicPopupAd popup)
+        // The first pop-up view with the id: another kind of view may share it.
+        foreach (var ad in ads)
         {
-            OrvalisUIManager.instance?.overlayFade?.Darken();
-            popup.ShowAd();
-            return;
+            if (ad is DynamicPopupAd { IsDestroyed: false } popup && popup.AdID == adId)
+            {
+                OrvalisUIManager.instance?.overlayFade?.Darken();
+                popup.ShowAd();
+                return;
+            }
         }
         Log.Warning("No full-screen ad found for: " + adId);
     }
@@ -131,7 +135,6 @@ public sealed class DynamicAdManager : Component
         {
             SceneObject.Destroy();
         }
-        adData = [];
     }
 
     protected override void OnStart()
@@ -203,7 +206,7 @@ public sealed class DynamicAdManager : Component
         // Without a platform the views simply keep their defaults.
         if (Settings.Get(PlatformSettings.RootUrlKey).Trim().Length > 0)
         {
-            foreach (var id in adIds.ToArray())
+            foreach (var id in adIds)
             {
                 if (!adData.ContainsKey(id))
                 {

@@ -22,19 +22,20 @@ internal static class FeedbackPreview
         (Actions.Phone, "Behaviour/Phone", 3f),
     ];
 
-    public static void FillIfAsked()
+    /// <summary>Fills the record when a preview is asked for and no interview filled it; whether it did.</summary>
+    public static bool FillIfAsked()
     {
         var text = Settings.Get(ScoreSetting);
         var statistics = Statistics.Instance;
         if (text.Length == 0 || statistics.actionObjs[0] != null)
         {
-            return;
+            return false;
         }
         if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var score)
             || !float.IsFinite(score))
         {
             Log.Warning($"{ScoreSetting}: '{text}' is not a score; the screen opens without a record.");
-            return;
+            return false;
         }
         var phone = Settings.GetBool(PhoneSetting, false);
         statistics.totalPoints = phone ? 0f : score;
@@ -52,6 +53,7 @@ internal static class FeedbackPreview
             statistics.questionsAsked.Add(q);
         }
         FeedbackPreviewTimeline.Fill(statistics, phone, weak: score < 70f);
+        return true;
     }
 
     // Two minutes of interview; the lower the score, the longer each habit showed. Best kept first.

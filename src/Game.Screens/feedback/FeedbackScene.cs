@@ -22,7 +22,7 @@ internal static class FeedbackScene
 
     public static void Build(Scene scene)
     {
-        FeedbackPreview.FillIfAsked();
+        var madeUp = FeedbackPreview.FillIfAsked();
         var root = MenuScreen.Root("Feedback");
         MenuScreen.VeiledOffice(root);
         var layer = MenuScreen.Layer(root);
@@ -34,9 +34,10 @@ internal static class FeedbackScene
 
         var card = MenuScreen.Card(layer, "Feedback Card", at: new(640f, 350f), size: new(1200f, 470f)).Transform;
         var controller = Node("Feedback Controller", root.Transform, at: new(0f, 0f)).AddComponent<FeedbackController>();
-        controller.awardBadges = Settings.Get(FeedbackPreview.ScoreSetting).Length == 0;
+        controller.madeUp = madeUp;
         var statistics = Statistics.Instance;
         var review = InterviewReview.Of(statistics);
+        controller.Review = review;
         var results = FeedbackResultsPanel.Build(card, controller, review.Suggestion);
         var timeline = FeedbackTimelinePanel.Build(card, statistics.timeline, review);
         var points = FeedbackPointsPanel.Build(card, review, statistics.totalPoints);

@@ -51,8 +51,8 @@ public sealed class FeedbackController : Component
     /// <summary>A bar filled with the score as a share of the maximum.</summary>
     public ProgressBar? scoreBar;
 
-    /// <summary>Whether the interview shown earns the game's badges; a made-up one for a preview does not.</summary>
-    public bool awardBadges = true;
+    /// <summary>The record shown was made up for a preview: it goes into no history, missed-question list or badge.</summary>
+    public bool madeUp;
 
     /// <summary>Beside each behaviour row: how often it slipped and how fast it was put right, and its tip.</summary>
     public Label?[] posStats = [];
@@ -63,7 +63,7 @@ public sealed class FeedbackController : Component
     private bool _recorded;
 
     /// <summary>What the record teaches: the questions to review, where the points went, the habits, what to practise.</summary>
-    public InterviewReview? Review { get; private set; }
+    public InterviewReview? Review { get; internal set; }
 
     /// <summary>Whether the screen gives the hired verdict.</summary>
     public bool WasHired => _wasHired;
@@ -137,7 +137,8 @@ public sealed class FeedbackController : Component
 
     protected override void OnCreate()
     {
-        Review = InterviewReview.Of(Statistics.Instance);
+        // Given by the screen, which builds its panels from the same review.
+        Review ??= InterviewReview.Of(Statistics.Instance);
         var complete = false;
         try
         {
@@ -149,7 +150,7 @@ public sealed class FeedbackController : Component
             Log.Warning(StatisticsMissing);
             Log.Info(e.Message);
         }
-        if (complete)
+        if (complete && !madeUp)
         {
             _recorded = FinishedInterviews.Record(Statistics.Instance, _wasHired);
         }
@@ -157,7 +158,7 @@ public sealed class FeedbackController : Component
 
     protected override void OnStart()
     {
-        if (_recorded && awardBadges)
+        if (_recorded)
         {
             Velquist.Orvalis.BadgeAwards.AtFeedback(_percent, ProgressHistory.Entries);
         }
@@ -245,7 +246,7 @@ public sealed class FeedbackController : Component
         (_wasHired ? hiredEvents : notHiredEvents).Run();
         yield return null;
         yield return null;
-        FillQuestionRows(Review?.Reviewed ?? Statistics.Instance.questionsAsked);
+        FillQuestionRows(Review!.Reviewed);
         RowsFilled = true;
     }
 

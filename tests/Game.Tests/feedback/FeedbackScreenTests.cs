@@ -215,4 +215,16 @@ public class FeedbackScreenTests
         }
         throw new InvalidOperationException($"The row has no child {name}.");
     }
+
+    [Fact]
+    public void A_previewed_record_is_shown_but_goes_into_no_history_missed_question_list_or_badge()
+    {
+        using var run = new GameScenesTests.ScreenRun(new KeyValuePair<string, string?>(FeedbackPreview.ScoreSetting, "40"));
+        run.Open(SceneNames.Feedback, settle: 2.5);
+
+        Assert.True(Scenes.FindObjectOfType<FeedbackController>()!.madeUp);
+        Assert.Equal(0, ProgressHistory.Count);
+        Assert.Equal(0, MissedQuestions.Count(0, 0));
+        Assert.False(Velquist.Orvalis.OrvalisUIManager.instance!.badgePopup!.popupPanel!.showing);
+    }
 }

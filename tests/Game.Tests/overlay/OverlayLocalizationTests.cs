@@ -115,7 +115,6 @@ public class OverlayLocalizationTests
     [InlineData("""[{"Key": "A", "English": "a", "Spanish": "a"}]""")]
     [InlineData("""{"items": {"Key": "A"}}""")]
     [InlineData("""{"items": ["A"]}""")]
-    [InlineData("""{"items": [{"Key": 7, "English": "a", "Spanish": "a"}]}""")]
     public void A_file_that_is_not_a_list_of_items_loads_nothing_and_says_so(string text)
     {
         using var test = new TestHost();

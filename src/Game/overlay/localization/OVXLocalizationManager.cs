@@ -1,4 +1,5 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velquist.Net;
 
 namespace Velquist.Orvalis;
 
@@ -107,47 +108,29 @@ public sealed class OVXLocalizationManager : Component
     }
 
     /// <summary>
-    /// The file's items; a file that cannot be read counts as empty, with an error in the log. Read as
-    /// a document rather than by the serializer, whose first use cost the game's start some 40 ms.
+    /// The file's items; a file that is not an object with an array of item objects counts as empty,
+    /// with an error in the log. Read as a document rather than by the serializer, whose first use
+    /// cost the game's start some 40 ms.
     /// </summary>
     private static LocalizationData Read(string text)
     {
-        var read = new LocalizationData();
-        try
+        var root = JsonMember.ParseObject(text);
+        var list = root?["items"];
+        if (root == null || list is not (null or JsonArray))
         {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("The file is not an object.");
-            }
-            if (!document.RootElement.TryGetProperty("items", out var list) || list.ValueKind == JsonValueKind.Null)
-            {
-                return read;
-            }
-            if (list.ValueKind != JsonValueKind.Array)
-            {
-                throw new JsonException("\"items\" is not an array.");
-            }
-            var items = new LocalizationItem[list.GetArrayLength()];
-            var i = 0;
-            foreach (var entry in list.EnumerateArray())
-            {
-                if (entry.ValueKind != JsonValueKind.Object)
-                {
-                    throw new JsonException("An item is not an object.");
-                }
-                items[i++] = new LocalizationItem { Key = Member(entry, "Key"), English = Member(entry, "English"), Spanish = Member(entry, "Spanish") };
-            }
-            read.items = items;
-            return read;
+            Log.Error("The overlay's localization file is not valid: it is not an object with an array of \"items\".");
+            return new LocalizationData();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        var items = new List<LocalizationItem>();
+        foreach (var entry in list as JsonArray ?? [])
         {
-            Log.Error("The overlay's localization file is not valid: " + e.Message);
-            return read;
+            if (entry is not JsonObject item)
+            {
+                Log.Error("The overlay's localization file is not valid: an item is not an object.");
+                return new LocalizationData();
+            }
+            items.Add(new LocalizationItem { Key = JsonMember.Text(item, "Key"), English = JsonMember.Text(item, "English"), Spanish = JsonMember.Text(item, "Spanish") });
         }
+        return new LocalizationData { items = [.. items] };
     }
-
-    private static string Member(JsonElement entry, string name) =>
-        entry.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value.GetString() ?? "" : "";
 }

@@ -70,10 +70,7 @@ internal sealed class AnswerPanel
         label.SceneObject.Name = "Label";
         label.Overflow = LabelOverflow.ResizeHeight;
         label.Width = textWidth;
-        var fit = label.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 17f;
-        fit.minFontSize = 12f;
-        fit.maxHeight = AnswerSize.Y - 12f;
+        GameWidgets.FitText(label, 17f, 12f, maxHeight: AnswerSize.Y - 12f);
         var badge = ArtParts.Picture(sprite.Transform, "Key", InterviewAtlas.Disc, at: new(badgeX, 0f), size: new(BadgeSize, BadgeSize),
             Color.White, depth + 1);
         UiBuilder.Text(badge.Transform, number, at: new(0f, 0f), 19f, GameColors.Darken(GameColors.ForUse(GameColors.Uses.AnswerButton)), depth + 2,

@@ -25,6 +25,19 @@ internal static class GameWidgets
         return fun;
     }
 
+    /// <summary>
+    /// Sets the label on the object of <paramref name="text"/> in the largest size, down to the
+    /// smallest, at which its text stays within the height.
+    /// </summary>
+    public static ShrinkToFit FitText(Component text, float maxFontSize, float minFontSize, float maxHeight)
+    {
+        var fit = text.AddComponent<ShrinkToFit>();
+        fit.maxFontSize = maxFontSize;
+        fit.minFontSize = minFontSize;
+        fit.maxHeight = maxHeight;
+        return fit;
+    }
+
     /// <summary>A <see cref="BoolSet"/> on the object that writes <paramref name="value"/> under <paramref name="key"/>.</summary>
     public static BoolSet BoolSetter(SceneObject target, string key, bool value)
     {

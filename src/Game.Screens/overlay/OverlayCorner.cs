@@ -70,10 +70,7 @@ internal static class OverlayCorner
         Picture(node.Transform, "Stripe", "Chip", at: new(-BannerWidth * 0.5f + 12f, 0f), size: new(10f, 64f), GameArt.Orange, 2);
         var main = OverlayParts.Caption(node.Transform, "Hello", at: new(8f, 16f), 24f, GameArt.Ink, bold: true, width: BannerWidth - 56f);
         // A long name takes a smaller type rather than a second line.
-        var fit = main.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 24f;
-        fit.minFontSize = 15f;
-        fit.maxHeight = 34f;
+        GameWidgets.FitText(main, 24f, 15f, maxHeight: 34f);
         var sub = OverlayParts.Caption(node.Transform, "SignIn?", at: new(8f, -18f), 18f, GameArt.Ink, width: BannerWidth - 56f);
         var slide = node.AddComponent<OverlayPositionTween>();
         slide.from = new Vector3(BannerX, 800f, 0f);

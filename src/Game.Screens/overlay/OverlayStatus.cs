@@ -49,10 +49,7 @@ internal static class OverlayStatus
         var title = Caption(card, "", at: new(0f, 100f), 26f, Color.White, bold: true, width: 560f);
         title.suppress = true;
         // An ad's page carries the ad's text as its title, which may run to two lines.
-        var fit = title.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 26f;
-        fit.minFontSize = 16f;
-        fit.maxHeight = 70f;
+        GameWidgets.FitText(title, 26f, 16f, maxHeight: 70f);
         Caption(card, "PageOpened", at: new(0f, 15f), 20f, GameArt.Ink, width: 520f);
         var controller = container.AddComponent<WebViewController>();
         controller.panelTween = panel.showTween;

@@ -92,13 +92,9 @@ internal static class TutorialScene
                 GameColors.Uses.AnswerButton, GameSounds.Click);
             // Wrapped within the button and smaller when two lines are not enough, as in the interview.
             var label = answer.GetComponentInChildren<Label>()!;
-            label.FontSize = 17f;
             label.Overflow = LabelOverflow.ResizeHeight;
             label.Width = 920f - 48f;
-            var fit = label.AddComponent<ShrinkToFit>();
-            fit.maxFontSize = 17f;
-            fit.minFontSize = 12f;
-            fit.maxHeight = 54f - 10f;
+            GameWidgets.FitText(label, 17f, 12f, maxHeight: 54f - 10f);
             var index = i;
             answer.GetComponent<OnClickEvent>()!.events.Add(() => question.Choose(index));
             question.answerButtons[i] = answer;

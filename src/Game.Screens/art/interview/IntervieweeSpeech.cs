@@ -16,10 +16,7 @@ internal static class IntervieweeSpeech
         var bubble = ArtParts.Picture(parent, "Interviewee Speech", InterviewAtlas.BubbleTailLeft, at: at, size: Size, Color.White, depth + 1);
         // The body sits above the tail, so the text's middle is a little above the sprite's.
         var label = BubbleParts.Label(bubble.Transform, at: new(0f, Size.Y * 0.12f), width: Size.X - 36f, 17f, depth + 3);
-        var fit = label.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 17f;
-        fit.minFontSize = 12f;
-        fit.maxHeight = Size.Y * 0.76f - 14f;
+        GameWidgets.FitText(label, 17f, 12f, maxHeight: Size.Y * 0.76f - 14f);
         BubbleParts.Shadow(bubble, depth);
         var fun = bubble.AddComponent<FunButton>();
         fun.ColoredSprites = [];

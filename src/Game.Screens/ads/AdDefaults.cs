@@ -23,12 +23,21 @@ internal static class AdDefaults
     public static void Apply(Velquist.Orvalis.DynamicAd ad, string adId)
     {
         ad.AdID = adId;
-        (ad.defaultMainImage, ad.defaultSecondaryImage, ad.defaultText) = adId switch
+        (ad.defaultMainImage, ad.defaultSecondaryImage) = adId switch
         {
-            CareersFair => (CareersBanner.Value, CareersDetail.Value, Localizer.Translate("${Ads/CareersFair}")),
-            ResumeClinic => (ClinicBanner.Value, ClinicDetail.Value, Localizer.Translate("${Ads/ResumeClinic}")),
-            _ => (WorkshopBanner.Value, WorkshopDetail.Value, Localizer.Translate("${Ads/Workshop}")),
+            CareersFair => (CareersBanner.Value, CareersDetail.Value),
+            ResumeClinic => (ClinicBanner.Value, ClinicDetail.Value),
+            _ => (WorkshopBanner.Value, WorkshopDetail.Value),
         };
+        ad.defaultText = TextOf(adId);
         ad.defaultSponsorURL = "";
     }
+
+    /// <summary>The default text of an ad id in the current language.</summary>
+    public static string TextOf(string adId) => Localizer.Translate(adId switch
+    {
+        CareersFair => "${Ads/CareersFair}",
+        ResumeClinic => "${Ads/ResumeClinic}",
+        _ => "${Ads/Workshop}",
+    });
 }

@@ -202,4 +202,21 @@ public class AdManagerTests
 
     private static string Reply(string adid, string text) =>
         new JsonObject { ["code"] = 12300, ["data"] = new JsonObject { ["adid"] = adid, ["Text"] = text, ["SponsorURL"] = "https://sponsor.example.org/" + adid } }.ToJsonString();
+
+    [Fact]
+    public void The_overlays_default_offers_follow_a_change_of_language()
+    {
+        using var run = new GameScenesTests.ScreenRun().Open(SceneNames.MainMenu);
+        var captions = Scenes.FindObjectsOfType<Quenfold.Game.Screens.Ads.AdCaption>(includeInactive: true);
+        var tray = captions.Single(c => c.ad.AdID == Quenfold.Game.Screens.Ads.AdDefaults.ResumeClinic);
+        Assert.Equal("Free résumé help at your local library, every week.", tray.ad.loadedText);
+
+        GameLanguage.Choose("es");
+        run.Host.RunFrames(2);
+
+        Assert.Equal("Ayuda gratuita con tu currículum en tu biblioteca, cada semana.", tray.ad.loadedText);
+        Assert.Equal(tray.ad.loadedText, tray.label.Text);
+        tray.ad.LogOut();
+        Assert.Equal("Ayuda gratuita con tu currículum en tu biblioteca, cada semana.", tray.ad.loadedText);
+    }
 }

@@ -186,7 +186,7 @@ internal static class GameKitPage
             var x = -168f + column * 180f;
             for (var row = 0; row < LocalizedKeys.Length; row++)
             {
-                var label = Text(card, Localizer.Translate("${" + LocalizedKeys[row] + "}"), at: new(x, 66f - row * 32f), 14f,
+                var label = Text(card, Localizer.TranslateKey(LocalizedKeys[row]), at: new(x, 66f - row * 32f), 14f,
                     column == 0 ? GameArt.Ink : GameArt.Blue);
                 label.Overflow = LabelOverflow.ResizeHeight;
                 label.Width = 168f;

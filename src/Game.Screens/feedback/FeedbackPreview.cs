@@ -66,7 +66,7 @@ internal static class FeedbackPreview
             slots[i] = new ActionObject
             {
                 action = Habits[i].Action,
-                displayString = Localizer.Translate("${" + Habits[i].Key + "}"),
+                displayString = Localizer.TranslateKey(Habits[i].Key),
                 timeActive = showing,
                 timeInactive = 120f - showing,
             };

@@ -84,7 +84,7 @@ internal static class InterviewConfiguration
     {
         action = action,
         gesture = gesture,
-        displayString = Localizer.Translate("${" + nameKey + "}"),
+        displayString = Localizer.TranslateKey(nameKey),
         startFrequencyLow = firstLow,
         startFrequencyHigh = firstHigh,
         frequencyLow = low,

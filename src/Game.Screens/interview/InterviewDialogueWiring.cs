@@ -55,9 +55,9 @@ internal static class InterviewDialogueWiring
     {
         var times = InterviewConfiguration.PromptTimes;
         var keys = InterviewConfiguration.PromptKeys;
-        reply.firstWarning = Localizer.Translate("${" + keys[0] + "}");
-        reply.secondWarning = Localizer.Translate("${" + keys[1] + "}");
-        reply.thirdWarning = Localizer.Translate("${" + keys[2] + "}");
+        reply.firstWarning = Localizer.TranslateKey(keys[0]);
+        reply.secondWarning = Localizer.TranslateKey(keys[1]);
+        reply.thirdWarning = Localizer.TranslateKey(keys[2]);
         reply.firstWarningTime = times[0];
         reply.secondWarningTime = times[1];
         reply.thirdWarningTime = times[2];
@@ -65,7 +65,7 @@ internal static class InterviewDialogueWiring
         reply.negBehaviorResponses = new string[remarks.Length];
         for (var i = 0; i < remarks.Length; i++)
         {
-            reply.negBehaviorResponses[i] = Localizer.Translate("${" + remarks[i] + "}");
+            reply.negBehaviorResponses[i] = Localizer.TranslateKey(remarks[i]);
         }
     }
 }

@@ -7,26 +7,24 @@ public static class HabitText
     {
         if (habit.Slips == 0)
         {
-            return T("Feedback/Habit/NoSlips");
+            return Localizer.TranslateKey("Feedback/Habit/NoSlips");
         }
-        var text = T(habit.Slips == 1 ? "Feedback/Habit/Slip" : "Feedback/Habit/Slips").Replace("{n}", habit.Slips.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var text = Localizer.TranslateKey(habit.Slips == 1 ? "Feedback/Habit/Slip" : "Feedback/Habit/Slips").Replace("{n}", habit.Slips.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (habit.Corrected > 0)
         {
-            text += " · " + T("Feedback/Habit/Times").Replace("{average}", Seconds(habit.AverageSeconds), StringComparison.Ordinal)
+            text += " · " + Localizer.TranslateKey("Feedback/Habit/Times").Replace("{average}", Seconds(habit.AverageSeconds), StringComparison.Ordinal)
                 .Replace("{slowest}", Seconds(habit.SlowestSeconds), StringComparison.Ordinal);
         }
         if (habit.Uncorrected > 0)
         {
-            text += " · " + T("Feedback/Habit/Open");
+            text += " · " + Localizer.TranslateKey("Feedback/Habit/Open");
         }
         return text;
     }
 
     public static string Tip(HabitRecord habit) =>
-        T(HabitTips.MeaningKey(habit.Behaviour)) + " " + T(HabitTips.TipKey(habit.Behaviour, HabitTips.Choose(habit)));
+        Localizer.TranslateKey(HabitTips.MeaningKey(habit.Behaviour)) + " " + Localizer.TranslateKey(HabitTips.TipKey(habit.Behaviour, HabitTips.Choose(habit)));
 
     /// <summary>Seconds with one decimal, written as the screen's other numbers are.</summary>
     public static string Seconds(float seconds) => seconds.ToString("0.0", CultureInfo.InvariantCulture);
-
-    private static string T(string key) => Localizer.Translate("${" + key + "}");
 }

@@ -10,17 +10,15 @@ public static class PracticeText
         {
             if (suggestion.PhoneEnded)
             {
-                return T("Feedback/Practice/PhoneHabit");
+                return Localizer.TranslateKey("Feedback/Practice/PhoneHabit");
             }
-            var name = T(ProgressBehaviours.NameKey((int)habit));
+            var name = Localizer.TranslateKey(ProgressBehaviours.NameKey((int)habit));
             // The habit's name sits inside the sentence, so it starts in lower case.
             name = name.Length > 0 ? char.ToLower(name[0], CultureInfo.InvariantCulture) + name[1..] : name;
-            return T("Feedback/Practice/Habit").Replace("{habit}", name, StringComparison.Ordinal).Replace("{points}", points, StringComparison.Ordinal);
+            return Localizer.TranslateKey("Feedback/Practice/Habit").Replace("{habit}", name, StringComparison.Ordinal).Replace("{points}", points, StringComparison.Ordinal);
         }
         return suggestion.Answers
-            ? T("Feedback/Practice/Answers").Replace("{points}", points, StringComparison.Ordinal)
-            : T("Feedback/Practice/Nothing");
+            ? Localizer.TranslateKey("Feedback/Practice/Answers").Replace("{points}", points, StringComparison.Ordinal)
+            : Localizer.TranslateKey("Feedback/Practice/Nothing");
     }
-
-    private static string T(string key) => Localizer.Translate("${" + key + "}");
 }

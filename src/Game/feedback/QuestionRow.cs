@@ -54,7 +54,7 @@ public sealed class QuestionRow : Component
     {
         if (buttonLabel != null)
         {
-            buttonLabel.Text = Localizer.Translate("${" + key + "}");
+            buttonLabel.Text = Localizer.TranslateKey(key);
         }
     }
 }

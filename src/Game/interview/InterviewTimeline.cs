@@ -46,10 +46,6 @@ public sealed class InterviewTimeline
     /// <summary>One frame of running interview: the clock moves on and the meter is sampled where a step was crossed.</summary>
     public void Advance(float dt, float engagement)
     {
-        if (_sampleCount == 0)
-        {
-            Sample(engagement);
-        }
         Now += dt;
         while (_sampleCount * _sampleStep <= Now)
         {

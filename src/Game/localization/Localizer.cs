@@ -33,6 +33,9 @@ public sealed class Localizer
     /// <summary>The input with every ${key} of the current table replaced by its text.</summary>
     public static string Translate(string input) => Instance.translate(input);
 
+    /// <summary>The text of one key in the current table, as "${key}" would translate.</summary>
+    public static string TranslateKey(string key) => Instance.translate("${" + key + "}");
+
     /// <summary>Whether the current table has this exact key.</summary>
     public static bool HasString(string token) => Instance.currentStrings.ContainsKey(token);
 

@@ -54,7 +54,7 @@ public sealed class GuidedTutorial : Component
             Next();
             return;
         }
-        card?.Show(0, StepCount, null, Text("Tutorial/Title"), Text("Tutorial/Welcome") + " " + Text("Tutorial/Intro"), "", withNext: true);
+        card?.Show(0, StepCount, null, Localizer.TranslateKey("Tutorial/Title"), Localizer.TranslateKey("Tutorial/Welcome") + " " + Localizer.TranslateKey("Tutorial/Intro"), "", withNext: true);
     }
 
     /// <summary>Moves on to the next step.</summary>
@@ -69,7 +69,7 @@ public sealed class GuidedTutorial : Component
         else if (_step == steps.Length)
         {
             card?.Show(StepCount, StepCount, TutorialController.PictureName(TutorialController.GestureName.Pattern_Double_Tap),
-                Text("Tutorial/Question/Title"), Text("Tutorial/Question/Prompt"), "", withNext: false);
+                Localizer.TranslateKey("Tutorial/Question/Title"), Localizer.TranslateKey("Tutorial/Question/Prompt"), "", withNext: false);
             controller?.StartQuestion();
         }
         else
@@ -88,7 +88,7 @@ public sealed class GuidedTutorial : Component
         {
             return;
         }
-        card?.Praise(Text(steps[_step].DoneKey));
+        card?.Praise(Localizer.TranslateKey(steps[_step].DoneKey));
         Advance();
     }
 
@@ -100,8 +100,8 @@ public sealed class GuidedTutorial : Component
             return;
         }
         card?.Praise(question.ChoseRight
-            ? Text("Tutorial/Question/Done")
-            : Text("Tutorial/Question/Wrong") + " " + question.question!.whyItsCorrect);
+            ? Localizer.TranslateKey("Tutorial/Question/Done")
+            : Localizer.TranslateKey("Tutorial/Question/Wrong") + " " + question.question!.whyItsCorrect);
         Advance();
     }
 
@@ -117,7 +117,7 @@ public sealed class GuidedTutorial : Component
     private void ShowCorrection(TutorialStep step)
     {
         card?.Show(_step + 1, StepCount, TutorialController.PictureName(TutorialController.PictureOf(step.gesture)),
-            Text(step.NameKey), Text(step.PromptKey), Text("Tutorial/Key") + " " + GestureKeys.Symbol(step.gesture), withNext: false);
+            Localizer.TranslateKey(step.NameKey), Localizer.TranslateKey(step.PromptKey), Localizer.TranslateKey("Tutorial/Key") + " " + GestureKeys.Symbol(step.gesture), withNext: false);
         controller?.AllowGestures();
         Make(step.action);
     }
@@ -171,7 +171,7 @@ public sealed class GuidedTutorial : Component
     private IEnumerator RetryPhone()
     {
         _retrying = true;
-        card?.Say(Text("Tutorial/Phone/TooSlow"));
+        card?.Say(Localizer.TranslateKey("Tutorial/Phone/TooSlow"));
         var slot = controller!.actionObjects.Find(static s => s.action == Actions.Phone)!;
         controller.AddBackToPool(slot);
         phoneAnim!.SetBool(PhoneUrge, false);
@@ -179,10 +179,8 @@ public sealed class GuidedTutorial : Component
         phoneAnim.Play(PhoneCalmState);
         _retry.Seconds = retrySeconds;
         yield return _retry;
-        card?.Say(Text(steps[_step].PromptKey));
+        card?.Say(Localizer.TranslateKey(steps[_step].PromptKey));
         controller.MakePhoneUrge();
         _retrying = false;
     }
-
-    private static string Text(string key) => Localizer.Translate("${" + key + "}");
 }

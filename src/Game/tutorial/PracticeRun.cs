@@ -60,17 +60,17 @@ public sealed class PracticeRun : Component
         {
             var slot = slots[_step];
             var picture = TutorialController.PictureName(TutorialController.PictureOf(slot.gesture));
-            card?.Show(_step + 1, slots.Count, picture, slot.displayString, Text("Instructions/" + picture),
-                Text("Tutorial/Key") + " " + GestureKeys.Symbol(slot.gesture), withNext: false);
+            card?.Show(_step + 1, slots.Count, picture, slot.displayString, Localizer.TranslateKey("Instructions/" + picture),
+                Localizer.TranslateKey("Tutorial/Key") + " " + GestureKeys.Symbol(slot.gesture), withNext: false);
             tutorial?.ShowActionObjTutorial(slot);
             while (Contains(game.Showing, slot))
             {
                 yield return null;
             }
-            card?.Praise(Text("Practice/Done"));
+            card?.Praise(Localizer.TranslateKey("Practice/Done"));
             yield return Seconds(praiseSeconds);
         }
-        card?.Show(0, slots.Count, null, Text("Practice/Ready/Title"), Text("Instructions/Ready"), "", withNext: false);
+        card?.Show(0, slots.Count, null, Localizer.TranslateKey("Practice/Ready/Title"), Localizer.TranslateKey("Instructions/Ready"), "", withNext: false);
         yield return Seconds(readySeconds);
         Finish();
     }
@@ -92,6 +92,4 @@ public sealed class PracticeRun : Component
         }
         return false;
     }
-
-    private static string Text(string key) => Localizer.Translate("${" + key + "}");
 }

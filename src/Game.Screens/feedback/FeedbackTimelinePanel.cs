@@ -81,11 +81,10 @@ internal static class FeedbackTimelinePanel
             }
             var from = scale.X(asked.Time);
             var to = Math.Max(scale.X(end), from + 4f);
-            var band = Picture(t, "Question Band", "White", at: new((from + to) * 0.5f, (AxisY + 8f + PlotTop + 14f) * 0.5f),
+            Picture(t, "Question Band", "White", at: new((from + to) * 0.5f, (AxisY + 8f + PlotTop + 14f) * 0.5f),
                 size: new(to - from, PlotTop + 14f - AxisY - 8f), asked.Question % 2 == 0 ? BandA : BandB, 2);
-            band.SceneObject.Name = "Question Band";
             var q = asked.Question < review.Reviewed.Count ? review.Reviewed[asked.Question] : null;
-            var color = q?.chosenAnswer is not { text.Length: > 0 } ? GameArt.Muted
+            var color = q is not { WasAnswered: true } ? GameArt.Muted
                 : q.choseRightAnswer() ? GameColors.CONFIRM_GREEN : GameColors.CANCEL_RED;
             var number = (asked.Question + 1).ToString(CultureInfo.InvariantCulture);
             var label = Text(t, Localizer.Translate("${Feedback/Timeline/Question}").Replace("{n}", number, StringComparison.Ordinal),

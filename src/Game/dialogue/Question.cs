@@ -12,4 +12,7 @@ public sealed class Question
     public int catalogueRow = -1;
 
     public bool choseRightAnswer() => chosenAnswer?.isCorrect == true;
+
+    /// <summary>Whether an answer was given: one the prompts closed carries an empty answer.</summary>
+    public bool WasAnswered => chosenAnswer is { text.Length: > 0 };
 }

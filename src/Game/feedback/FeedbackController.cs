@@ -287,7 +287,7 @@ public sealed class FeedbackController : Component
         if (Child(row, "Status")?.GetComponent<Label>() is { } status)
         {
             status.Text = q == Statistics.Instance.cutOffQuestion ? Localizer.Translate("${Feedback/Question/CutOff}")
-                : q.chosenAnswer is not { text.Length: > 0 } ? Localizer.Translate("${Feedback/Question/NotAnswered}")
+                : !q.WasAnswered ? Localizer.Translate("${Feedback/Question/NotAnswered}")
                 : "";
         }
         var use = right ? GameColors.Uses.ConfirmGreen : GameColors.Uses.CancelRed;
